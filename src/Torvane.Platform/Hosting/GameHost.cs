@@ -1,0 +1,136 @@
+using Torvane.Platform.Logging;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Timing;
+
+namespace Torvane.Platform.Hosting;
+
+/// <summary>
+/// Runs the game loop over a backend: the real host with a window, or the headless one that tests step by hand.
+/// </summary>
+/// <remarks>
+/// One frame: input → zero or more physics steps (components' physics steps, the scene systems' simulation,
+/// then contact callbacks) → per-frame steps → sequences → delayed operations and timers due → late steps →
+/// removal of destroyed objects → drawing → a requested scene load.
+/// </remarks>
+public sealed class GameHost : IDisposable
+{
+    private double _fixedAccumulator;
+
+    public GameHost(SceneCatalog catalog, HostOptions options, PlatformLog log, IHostBackend? backend = null)
+    {
+        Options = options;
+        Log = log;
+        Backend = backend ?? new HeadlessBackend();
+        Clock = new GameClock(options.FixedDeltaTime);
+        Scenes = new SceneManager(this, catalog);
+    }
+
+    public HostOptions Options { get; }
+
+    public PlatformLog Log { get; }
+
+    public IHostBackend Backend { get; }
+
+    public GameClock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Scene ActiveScene => Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is loaded yet");
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after drawing, before a requested scene load; the script runner and the benchmark hook in here.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Asks the loop to stop after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads the first scene of the build list, or the named one, before the first frame.</summary>
+    public void Start(string? sceneName = null)
+    {
+        if (sceneName is null) Scenes.LoadScene(0);
+        else Scenes.LoadScene(sceneName);
+        Scenes.ApplyPendingLoads();
+        if (Scenes.ActiveScene is null) throw new ArgumentException($"scene '{sceneName}' is not in the build list; known scenes: {string.Join(", ", Scenes.Catalog.Names)}", nameof(sceneName));
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        var frameTime = Backend.BeginFrame(this);
+        Clock.BeginFrame(frameTime);
+        var scene = ActiveScene;
+        var life = scene.Lifecycle;
+        life.RunStarts();
+        RunPhysicsSteps(scene);
+        life.RunStarts();
+        life.Update();
+        scene.Sequences.Tick();
+        scene.Scheduler.RunDue(OnScheduledError);
+        life.LateUpdate();
+        life.FlushDestroyed();
+        Backend.Present(this);
+        FrameEnded?.Invoke();
+        Scenes.ApplyPendingLoads();
+    }
+
+    private void RunPhysicsSteps(Scene scene)
+    {
+        if (Clock.timeScale <= 0f) return;
+        _fixedAccumulator += Clock.deltaTime;
+        var step = Clock.FixedDeltaTime;
+        while (_fixedAccumulator >= step)
+        {
+            _fixedAccumulator -= step;
+            Clock.InFixedStep = true;
+            try
+            {
+                scene.Lifecycle.FixedUpdate();
+                scene.RunSystemsFixedStep(step);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            scene.Lifecycle.RunStarts();
+        }
+    }
+
+    private void OnScheduledError(Exception e, ScheduledOperation op)
+    {
+        if (Options.RethrowComponentErrors) throw new InvalidOperationException("a delayed operation failed", e);
+        Log.Error($"Delayed operation failed: {e}");
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames until the game quits, the window closes, or <paramref name="quitAfterSeconds"/> of loop time pass.</summary>
+    public void Run(double? quitAfterSeconds = null)
+    {
+        while (!QuitRequested && !Backend.CloseRequested)
+        {
+            if (quitAfterSeconds is { } limit && Clock.UnscaledTime >= limit) break;
+            Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        Scenes.ActiveScene?.End();
+        Backend.Dispose();
+    }
+}

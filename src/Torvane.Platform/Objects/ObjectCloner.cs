@@ -1,0 +1,47 @@
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Platform.Objects;
+
+/// <summary>Copies an object tree into a scene: fresh objects, fresh components, the source's settings.</summary>
+internal static class ObjectCloner
+{
+    public static GameObject Clone(GameObject source, Scene scene, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        var map = new CloneMap();
+        var pairs = new List<(Component Source, Component Copy, GameObject Owner)>();
+        var root = CopyTree(source, scene, null, map, pairs);
+        root.transform.localPosition = position;
+        root.transform.localRotation = rotation;
+        foreach (var (src, copy, owner) in pairs)
+        {
+            owner.AttachSilently(copy);
+            copy.CopySettingsFrom(src, map);
+        }
+        // Components go live only once the whole copy exists with its settings, so a creation step sees a complete tree.
+        foreach (var (_, copy, _) in pairs) scene.Lifecycle.ComponentAdded(copy);
+        return root;
+    }
+
+    private static GameObject CopyTree(GameObject source, Scene scene, GameObject? parent, CloneMap map, List<(Component, Component, GameObject)> pairs)
+    {
+        var copy = parent is null ? scene.Register(new GameObject(source.name, scene)) : parent.CreateChild(source.name);
+        copy.tag = source.tag;
+        copy.layer = source.layer;
+        if (!source.activeSelf) copy.SetActive(false);
+        copy.transform.localPosition = source.transform.localPosition;
+        copy.transform.localRotation = source.transform.localRotation;
+        copy.transform.localScale = source.transform.localScale;
+        map.Add(source, copy);
+        foreach (var component in source.Components)
+        {
+            var fresh = (Component)Activator.CreateInstance(component.GetType())!;
+            map.Add(component, fresh);
+            pairs.Add((component, fresh, copy));
+        }
+        for (var i = 0; i < source.transform.childCount; i++)
+        {
+            CopyTree(source.transform.GetChild(i).gameObject, scene, copy, map, pairs);
+        }
+        return copy;
+    }
+}

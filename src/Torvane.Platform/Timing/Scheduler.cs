@@ -1,0 +1,75 @@
+using Torvane.Platform.Objects;
+
+namespace Torvane.Platform.Timing;
+
+/// <summary>
+/// Delayed operations and repeating timers of one scene, counted in game time.
+/// </summary>
+/// <remarks>An operation keeps running while its owner's object is inactive and is dropped once the owner is
+/// removed. Operations fall due after the frame's per-frame steps, earliest first.</remarks>
+public sealed class Scheduler
+{
+    private readonly GameClock _clock;
+    private readonly List<ScheduledOperation> _operations = new();
+    private readonly List<ScheduledOperation> _due = new();
+    private long _nextOrder;
+
+    public Scheduler(GameClock clock) => _clock = clock;
+
+    public int PendingCount => _operations.Count;
+
+    public ScheduledOperation After(Component? owner, float seconds, Action operation) =>
+        Add(new ScheduledOperation(owner, _clock.GameTime + MathF.Max(0f, seconds), 0f, operation, _nextOrder++));
+
+    public ScheduledOperation Every(Component? owner, float firstDelay, float interval, Action operation)
+    {
+        if (!(interval > 0f)) throw new ArgumentOutOfRangeException(nameof(interval), "a repeating timer needs a positive interval");
+        return Add(new ScheduledOperation(owner, _clock.GameTime + MathF.Max(0f, firstDelay), interval, operation, _nextOrder++));
+    }
+
+    /// <summary>Cancels every operation of this owner.</summary>
+    public void CancelAll(Component owner)
+    {
+        foreach (var op in _operations)
+        {
+            if (op.Owner == owner) op.Cancel();
+        }
+    }
+
+    private ScheduledOperation Add(ScheduledOperation op)
+    {
+        _operations.Add(op);
+        return op;
+    }
+
+    /// <summary>Runs what has fallen due; a timer that fell behind catches up one run per interval.</summary>
+    public void RunDue(Action<Exception, ScheduledOperation>? onError = null)
+    {
+        var now = _clock.GameTime;
+        _due.Clear();
+        foreach (var op in _operations)
+        {
+            if (!op.IsFinished && op.DueTime <= now) _due.Add(op);
+        }
+        if (_due.Count > 1) _due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Order.CompareTo(b.Order));
+        foreach (var op in _due)
+        {
+            while (!op.IsFinished && op.DueTime <= now)
+            {
+                if (op.Owner is { IsDestroyed: true }) { op.Cancel(); break; }
+                if (op.IsRepeating) op.DueTime += op.Interval;
+                else op.HasRun = true;
+                try { op.Operation(); }
+                catch (Exception e) when (onError is not null) { onError(e, op); }
+            }
+        }
+        _due.Clear();
+        _operations.RemoveAll(static op => op.IsFinished || op.Owner is { IsDestroyed: true });
+    }
+
+    internal void Clear()
+    {
+        foreach (var op in _operations) op.Cancel();
+        _operations.Clear();
+    }
+}
