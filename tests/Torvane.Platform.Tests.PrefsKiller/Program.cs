@@ -1,0 +1,28 @@
+using System.Globalization;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Storage;
+
+// Usage: PrefsKiller FOLDER once            writes "coins" and "timer", prints "written", waits
+//        PrefsKiller FOLDER loop BYTES      rewrites "counter" and "timer" forever, printing each
+//                                           counter once its writes have returned; BYTES is the
+//                                           compaction threshold
+string folder = args[0];
+using var log = new PlatformLog(LogLevel.Warning);
+using var store = args.Length > 2
+    ? PreferenceStore.Open(folder, log, long.Parse(args[2], CultureInfo.InvariantCulture))
+    : PreferenceStore.Open(folder, log);
+
+if (args[1] == "once")
+{
+    store.SetInt("coins", 1234);
+    store.SetFloat("timer", 12.5f);
+    Console.WriteLine("written");
+    await Task.Delay(Timeout.Infinite);
+}
+
+for (int i = 1; ; i++)
+{
+    store.SetInt("counter", i);
+    store.SetFloat("timer", i * 0.25f);
+    Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+}
