@@ -19,7 +19,7 @@ internal static class AtomicFile
         }
         catch
         {
-            File.Delete(temp);
+            DeleteQuietly(temp);
             throw;
         }
     }
@@ -35,8 +35,20 @@ internal static class AtomicFile
         }
         catch
         {
-            File.Delete(path);
+            DeleteQuietly(path);
             throw;
+        }
+    }
+
+    // Cleaning up after a failure must not hide the failure itself.
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }
