@@ -37,7 +37,6 @@ internal sealed class PreferenceJournal : IDisposable
     {
         Directory.CreateDirectory(folder);
         string path = System.IO.Path.Combine(folder, FileName);
-        File.Delete(AtomicFile.TempPathOf(path));
         if (!File.Exists(path) && !Directory.Exists(path))
             WriteSnapshot(path, entries);
         SafeFileHandle handle;
@@ -54,6 +53,8 @@ internal sealed class PreferenceJournal : IDisposable
         var journal = new PreferenceJournal(path, handle);
         try
         {
+            // Only now, holding the journal, is a snapshot left beside it surely a dead one.
+            File.Delete(AtomicFile.TempPathOf(path));
             journal.Load(log, entries);
         }
         catch
@@ -120,9 +121,20 @@ internal sealed class PreferenceJournal : IDisposable
             records++;
         }
         Length = offset;
-        if (offset < data.Length)
+        int dropped = data.Length - offset;
+        if (dropped > JournalFormat.MaxRecordSize)
         {
-            log.Warning($"Preference store {_path}: dropped {data.Length - offset} unreadable bytes at its end "
+            // More than one interrupted record could leave: damage, not a torn tail. Whatever
+            // follows it may still matter to someone, so the whole file is kept aside first.
+            string copy = AsideName(_path);
+            File.WriteAllBytes(copy, data);
+            log.Warning($"Preference store {_path} is damaged after byte {offset}: kept a copy as {copy}, "
+                + $"dropped the {dropped} bytes from there and kept the values before them.");
+            RandomAccess.SetLength(_handle!, offset);
+        }
+        else if (dropped > 0)
+        {
+            log.Warning($"Preference store {_path}: dropped {dropped} unreadable bytes at its end "
                 + "(an interrupted write); the values before them are kept.");
             RandomAccess.SetLength(_handle!, offset);
         }
@@ -193,14 +205,20 @@ internal sealed class PreferenceJournal : IDisposable
 
     private static void MoveAside(string path, PlatformLog log, string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = $"{path}.damaged-{stamp}-{n}";
+        string target = AsideName(path);
         if (Directory.Exists(path))
             Directory.Move(path, target);
         else
             File.Move(path, target);
         log.Warning($"Preference store {path} {problem}; moved it to {target} and starting from defaults.");
+    }
+
+    private static string AsideName(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = $"{path}.damaged-{stamp}-{n}";
+        return target;
     }
 }

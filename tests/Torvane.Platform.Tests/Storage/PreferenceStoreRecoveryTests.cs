@@ -63,6 +63,35 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Single(_log.TextsAt(LogLevel.Warning));
     }
 
+    [Fact]
+    public void DamageFarFromTheEndKeepsACopyOfTheWholeFileBeforeCuttingIt()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("coins", 300);
+            for (int i = 0; i < 100; i++)
+                store.SetInt($"car{i}", 1);
+        }
+        byte[] original = File.ReadAllBytes(JournalPath);
+        byte[] damaged = (byte[])original.Clone();
+        int firstCarRecord = JournalFormat.HeaderSize + JournalFormat.RecordSize("coins".Length);
+        damaged[firstCarRecord + 10] ^= 0x01;
+        File.WriteAllBytes(JournalPath, damaged);
+
+        using (var store = Open())
+        {
+            Assert.Equal(300, store.GetInt("coins"));
+            Assert.False(store.HasKey("car0"));
+        }
+
+        string warning = Assert.Single(_log.TextsAt(LogLevel.Warning));
+        Assert.Contains($"damaged after byte {firstCarRecord}", warning);
+        string copy = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
+        Assert.Contains(Path.GetFileName(copy), warning);
+        Assert.Equal(damaged, File.ReadAllBytes(copy));
+        Assert.Equal(firstCarRecord, new FileInfo(JournalPath).Length);
+    }
+
     public static TheoryData<byte[]> DamagedContents => new()
     {
         Array.Empty<byte>(),
