@@ -1,5 +1,5 @@
 using Torvane.Platform.Logging;
-using Torvane.Platform.Tests.TestSupport;
+using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Logging;
 

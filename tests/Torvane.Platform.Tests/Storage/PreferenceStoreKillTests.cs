@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Torvane.Platform.Storage;
-using Torvane.Platform.Tests.TestSupport;
+using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Storage;
 

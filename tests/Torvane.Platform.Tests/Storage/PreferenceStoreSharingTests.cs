@@ -1,6 +1,6 @@
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
-using Torvane.Platform.Tests.TestSupport;
+using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Storage;
 

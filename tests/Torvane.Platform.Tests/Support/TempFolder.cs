@@ -1,4 +1,4 @@
-namespace Torvane.Platform.Tests.TestSupport;
+namespace Torvane.Platform.Tests.Support;
 
 /// <summary>A fresh directory under the system's temporary folder, deleted with its contents on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Torvane.Platform.Logging;
 
-namespace Torvane.Platform.Tests.TestSupport;
+namespace Torvane.Platform.Tests.Support;
 
 /// <summary>A platform log that prints nothing and keeps every line for assertions.</summary>
 public sealed class CapturedLog : IDisposable
