@@ -56,6 +56,20 @@ public sealed class PlatformLogTests
     }
 
     [Fact]
+    public void TheFolderCanComeRightAfterTheLevel()
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+        using (var log = new PlatformLog(LogLevel.Warning, folder.Path, console))
+        {
+            log.Info("dropped");
+            log.Warning("kept");
+        }
+        Assert.Equal(["WARNING kept"], ReadShared(folder.File(PlatformLog.FileName)));
+        Assert.Equal("WARNING kept" + Environment.NewLine, console.ToString());
+    }
+
+    [Fact]
     public void WithoutAFolderWritesNoFile()
     {
         using var log = new PlatformLog(console: TextWriter.Null);
