@@ -1,5 +1,7 @@
 using Torvane.Platform.Logging;
+using Torvane.Platform.Maths;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
 
 namespace Torvane.Platform.Hosting;
@@ -15,13 +17,30 @@ namespace Torvane.Platform.Hosting;
 public sealed class GameHost : IDisposable
 {
     private double _fixedAccumulator;
+    private readonly string? _temporaryFolder;
+    private readonly bool _ownsPrefs;
 
-    public GameHost(SceneCatalog catalog, HostOptions options, PlatformLog log, IHostBackend? backend = null)
+    /// <summary>
+    /// A host over the given devices and stores. Without a data folder the host works in a temporary folder
+    /// of its own, removed on dispose; without a store it opens one in the data folder.
+    /// </summary>
+    public GameHost(SceneCatalog catalog, HostOptions options, PlatformLog log, IHostBackend? backend = null,
+        PreferenceStore? prefs = null, DataFolder? data = null, HostSettings? settings = null)
     {
         Options = options;
         Log = log;
         Backend = backend ?? new HeadlessBackend();
         Clock = new GameClock(options.FixedDeltaTime);
+        Random = new GameRandom(options.Seed);
+        Settings = settings ?? new HostSettings();
+        if (data is null)
+        {
+            _temporaryFolder = Path.Combine(Path.GetTempPath(), "torvane-host-" + Guid.NewGuid().ToString("N"));
+            data = new DataFolder(_temporaryFolder);
+        }
+        Data = data;
+        _ownsPrefs = prefs is null;
+        Prefs = prefs ?? PreferenceStore.Open(Data.Path, log);
         Scenes = new SceneManager(this, catalog);
     }
 
@@ -32,6 +51,14 @@ public sealed class GameHost : IDisposable
     public IHostBackend Backend { get; }
 
     public GameClock Clock { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public GameRandom Random { get; }
+
+    public DataFolder Data { get; }
+
+    public HostSettings Settings { get; }
 
     public SceneManager Scenes { get; }
 
@@ -132,5 +159,11 @@ public sealed class GameHost : IDisposable
     {
         Scenes.ActiveScene?.End();
         Backend.Dispose();
+        if (_ownsPrefs) Prefs.Dispose();
+        if (_temporaryFolder is not null)
+        {
+            try { Directory.Delete(_temporaryFolder, recursive: true); }
+            catch (IOException) { }
+        }
     }
 }

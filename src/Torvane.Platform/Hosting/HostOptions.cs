@@ -10,4 +10,16 @@ public sealed record HostOptions
 
     /// <summary>True in tests: a component's exception fails the frame instead of being logged.</summary>
     public bool RethrowComponentErrors { get; init; }
+
+    /// <summary>Seed of the shared random generator; none gives a different game each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>No window and no sound device.</summary>
+    public bool Headless { get; init; } = true;
+
+    /// <summary>The computer driver also drives the player's car.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>False: web addresses the game opens are only logged.</summary>
+    public bool OpenAddresses { get; init; }
 }

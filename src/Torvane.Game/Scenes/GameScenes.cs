@@ -1,0 +1,10 @@
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Game.Scenes;
+
+/// <summary>The game's build list: every scene, in build-index order; the first is the one the game opens at launch.</summary>
+public static class GameScenes
+{
+    public static SceneCatalog Create() => new SceneCatalog()
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build);
+}

@@ -1,0 +1,4 @@
+using Torvane;
+using Torvane.CommandLine;
+
+return CommandLineInterface.Build(GameLauncher.Run).Parse(args).Invoke();

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Torvane.Tests.Support;
+
+namespace Torvane.Tests.CommandLine;
+
+public class PreferenceOptionsTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "torvane-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private ProgramRunner.Result RunHeadless(params string[] extra) =>
+        ProgramRunner.Run(new[] { "--headless", "--quit-after", "1", "--data-dir", _dataDir }.Concat(extra).ToArray());
+
+    private static JsonElement Prefs(ProgramRunner.Result result) => JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
+
+    [Fact]
+    public void A_preference_set_on_the_command_line_is_dumped_and_still_stored_on_the_next_run()
+    {
+        var first = RunHeadless("--set", "coins=7", "--set", "timer=12.5", "--dump-prefs");
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(7, Prefs(first).GetProperty("coins").GetInt32());
+        Assert.Equal(12.5, Prefs(first).GetProperty("timer").GetDouble());
+
+        var second = RunHeadless("--dump-prefs");
+        Assert.Equal(7, Prefs(second).GetProperty("coins").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("--set", "coins=seven", "expects an integer")]
+    [InlineData("--set", "timer=soon", "expects a number")]
+    [InlineData("--set", "=3", "KEY=VALUE")]
+    [InlineData("--log-level", "chatty", "info")]
+    [InlineData("--scene", "Nowhere", "Nowhere")]
+    public void Bad_options_exit_with_a_usage_error_that_names_the_problem(string option, string value, string message)
+    {
+        var result = RunHeadless(option, value);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+    }
+
+    [Fact]
+    public void A_store_file_full_of_garbage_gives_a_warning_and_a_clean_start()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllBytes(Path.Combine(_dataDir, "prefs.journal"), Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        var result = RunHeadless("--dump-prefs", "--set", "coins=3");
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("WARNING", result.Errors);
+        Assert.Equal("{\"coins\":3}", result.LineStartingWith("prefs: "));
+    }
+
+    [Fact]
+    public void Trace_prints_preference_writes_and_scene_activations()
+    {
+        var result = RunHeadless("--trace", "--set", "Modes=2");
+        Assert.Contains("trace: pref Modes=2", result.Output);
+        Assert.Contains("trace: scene ", result.Output);
+    }
+}
