@@ -1,8 +1,10 @@
+using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Maths;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Platform.Hosting;
 
@@ -10,7 +12,8 @@ namespace Torvane.Platform.Hosting;
 /// Runs the game loop over a backend: the real host with a window, or the headless one that tests step by hand.
 /// </summary>
 /// <remarks>
-/// One frame: input → zero or more physics steps (components' physics steps, the scene systems' simulation,
+/// One frame: input (the backend's devices, then the <see cref="InputPolled"/> hook, then the scene systems'
+/// per-frame step, where the widgets take the pointer) → zero or more physics steps (components' physics steps, the scene systems' simulation,
 /// then contact callbacks) → per-frame steps → sequences → delayed operations and timers due → late steps →
 /// removal of destroyed objects → drawing → a requested scene load.
 /// </remarks>
@@ -31,6 +34,7 @@ public sealed class GameHost : IDisposable
         Log = log;
         Backend = backend ?? new HeadlessBackend();
         Clock = new GameClock(options.FixedDeltaTime);
+        Toasts = new Toasts(Clock);
         Random = new GameRandom(options.Seed);
         Settings = settings ?? new HostSettings();
         if (data is null)
@@ -54,6 +58,15 @@ public sealed class GameHost : IDisposable
 
     public PreferenceStore Prefs { get; }
 
+    /// <summary>Keys, pointer and gamepad of the current frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The control pressed last and the click notifications.</summary>
+    public UiEvents Ui { get; } = new();
+
+    /// <summary>Short notices for the window to show at the bottom.</summary>
+    public Toasts Toasts { get; }
+
     public GameRandom Random { get; }
 
     public DataFolder Data { get; }
@@ -68,6 +81,10 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Raised after drawing, before a requested scene load; the script runner and the benchmark hook in here.</summary>
     public event Action? FrameEnded;
+
+    /// <summary>Raised each frame after the backend has written its input and the clock has begun the frame, before
+    /// any scene work; the script runner adds its presses here.</summary>
+    public event Action? InputPolled;
 
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -84,11 +101,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
+        Input.BeginFrame();
         var frameTime = Backend.BeginFrame(this);
         Clock.BeginFrame(frameTime);
+        Toasts.Advance();
+        InputPolled?.Invoke();
         var scene = ActiveScene;
         var life = scene.Lifecycle;
         life.RunStarts();
+        scene.RunSystemsFrameUpdate();
         RunPhysicsSteps(scene);
         life.RunStarts();
         life.Update();

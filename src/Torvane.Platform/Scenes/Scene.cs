@@ -120,6 +120,11 @@ public sealed class Scene
         return null;
     }
 
+    internal void RunSystemsFrameUpdate()
+    {
+        for (var i = 0; i < _systems.Count; i++) _systems[i].FrameUpdate();
+    }
+
     internal void RunSystemsFixedStep(float stepSeconds)
     {
         for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(stepSeconds);

@@ -14,6 +14,9 @@ public abstract class SceneSystem
 
     internal void Bind(Scene scene) => _scene = scene;
 
+    /// <summary>Runs once per frame right after input is read, before the frame's physics steps.</summary>
+    protected internal virtual void FrameUpdate() { }
+
     /// <summary>Runs once per physics step, after the components' own physics steps.</summary>
     protected internal virtual void FixedStep(float stepSeconds) { }
 

@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Torvane.Platform.Input;
+
+/// <summary>
+/// The keys, pointer and gamepad as the game sees them during one frame. Main thread only.
+/// </summary>
+/// <remarks>
+/// The host clears the frame's edges with <see cref="BeginFrame"/>, then the backend writes what its devices
+/// hold and the script runner adds its own presses, all through the same setters: a key or the pointer
+/// button is held while any <see cref="InputSource"/> holds it, and "went down" and "went up" are the changes
+/// of that combined state within the frame. A press and a release written in one frame both count.
+/// The pointer position is in canvas reference pixels (1280×720, y down); the last position written wins.
+/// </remarks>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly byte[] _keyHolders = new byte[KeyCount];
+    private readonly bool[] _keyWentDown = new bool[KeyCount];
+    private readonly bool[] _keyWentUp = new bool[KeyCount];
+    private byte _pointerHolders;
+    private bool _pointerWentDown;
+    private bool _pointerWentUp;
+    private GamepadState _previousPad;
+
+    /// <summary>Raised when a key goes down, from real devices and scripts alike (the trace prints it).</summary>
+    public event Action<Key>? KeyWentDown;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>False until a backend or script has placed the pointer; no control is hovered before.</summary>
+    public bool PointerPresent { get; private set; }
+
+    /// <summary>Wheel notches this frame, positive away from the user.</summary>
+    public float WheelDelta { get; private set; }
+
+    public GamepadState Gamepad { get; private set; }
+
+    /// <summary>Starts a frame: forgets the previous frame's edges and wheel, keeps what is held.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_keyWentDown);
+        Array.Clear(_keyWentUp);
+        _pointerWentDown = false;
+        _pointerWentUp = false;
+        WheelDelta = 0f;
+        _previousPad = Gamepad;
+    }
+
+    public void SetKey(Key key, bool down, InputSource source = InputSource.Device)
+    {
+        var i = (int)key;
+        if (key == Key.None || (uint)i >= (uint)KeyCount) return;
+        var before = _keyHolders[i] != 0;
+        _keyHolders[i] = Hold(_keyHolders[i], source, down);
+        var after = _keyHolders[i] != 0;
+        if (after == before) return;
+        if (after)
+        {
+            _keyWentDown[i] = true;
+            KeyWentDown?.Invoke(key);
+        }
+        else
+        {
+            _keyWentUp[i] = true;
+        }
+    }
+
+    public void SetPointer(Vector2 canvasPosition, bool down, InputSource source = InputSource.Device)
+    {
+        PointerPosition = canvasPosition;
+        PointerPresent = true;
+        var before = _pointerHolders != 0;
+        _pointerHolders = Hold(_pointerHolders, source, down);
+        var after = _pointerHolders != 0;
+        if (after && !before) _pointerWentDown = true;
+        if (!after && before) _pointerWentUp = true;
+    }
+
+    public void AddWheel(float notches) => WheelDelta += float.IsFinite(notches) ? notches : 0f;
+
+    public void SetGamepad(in GamepadState state) => Gamepad = state;
+
+    public bool GetKeyDown(Key key) => Valid(key) && _keyWentDown[(int)key];
+
+    public bool GetKey(Key key) => Valid(key) && _keyHolders[(int)key] != 0;
+
+    public bool GetKeyUp(Key key) => Valid(key) && _keyWentUp[(int)key];
+
+    public bool GetPointerDown() => _pointerWentDown;
+
+    public bool GetPointer() => _pointerHolders != 0;
+
+    public bool GetPointerUp() => _pointerWentUp;
+
+    public float GetAxis(GamepadAxis axis) => Gamepad.Axis(axis);
+
+    public bool GetButtonDown(GamepadButton button) => Gamepad.IsHeld(button) && !_previousPad.IsHeld(button);
+
+    public bool GetButton(GamepadButton button) => Gamepad.IsHeld(button);
+
+    public bool GetButtonUp(GamepadButton button) => !Gamepad.IsHeld(button) && _previousPad.IsHeld(button);
+
+    private static bool Valid(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
+
+    private static byte Hold(byte holders, InputSource source, bool down)
+    {
+        var bit = (byte)(1 << (int)source);
+        return down ? (byte)(holders | bit) : (byte)(holders & ~bit);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Torvane.Platform.Objects;
+
+namespace Torvane.Platform.Ui;
+
+/// <summary>A control that runs its click actions when the pointer is pressed and then released over it.</summary>
+public sealed class Button : Selectable
+{
+    public UiEvent onClick { get; } = new();
+
+    internal override void PointerUp(Vector2 point, bool over)
+    {
+        if (over && IsInteractable()) Scene.GetSystem<UiSystem>().Click(this);
+    }
+
+    protected internal override void CopySettingsFrom(Component source, CloneMap map)
+    {
+        base.CopySettingsFrom(source, map);
+        onClick.CopyFrom(((Button)source).onClick, map);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Torvane.Platform.Ui;
+
+public enum FontStyle { Normal, Bold }

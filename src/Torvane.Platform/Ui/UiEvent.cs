@@ -1,0 +1,58 @@
+using Torvane.Platform.Objects;
+
+namespace Torvane.Platform.Ui;
+
+/// <summary>The actions a control runs, in the order they were added (a button's click actions).</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> _actions = new();
+    private Action[] _snapshot = [];
+    private bool _changed;
+
+    public int Count => _actions.Count;
+
+    public void AddListener(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _actions.Add(action);
+        _changed = true;
+    }
+
+    public void RemoveListener(Action action)
+    {
+        if (_actions.Remove(action)) _changed = true;
+    }
+
+    public void RemoveAllListeners()
+    {
+        if (_actions.Count == 0) return;
+        _actions.Clear();
+        _changed = true;
+    }
+
+    /// <summary>Runs every action; actions added or removed meanwhile take effect from the next run.</summary>
+    public void Invoke()
+    {
+        if (_changed)
+        {
+            _snapshot = _actions.ToArray();
+            _changed = false;
+        }
+        foreach (var action in _snapshot) action();
+    }
+
+    /// <summary>Takes over the actions of a template's control; actions of components inside the copied tree follow the copies.</summary>
+    internal void CopyFrom(UiEvent source, CloneMap map)
+    {
+        _actions.Clear();
+        foreach (var action in source._actions) _actions.Add(Retarget(action, map));
+        _changed = true;
+    }
+
+    private static Action Retarget(Action action, CloneMap map)
+    {
+        if (action.Target is not { } target || action.Method.IsStatic) return action;
+        var mapped = map.MapObject(target);
+        return ReferenceEquals(mapped, target) ? action : (Action)Delegate.CreateDelegate(typeof(Action), mapped, action.Method);
+    }
+}

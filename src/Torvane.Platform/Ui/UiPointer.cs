@@ -1,0 +1,102 @@
+using System.Numerics;
+using Torvane.Platform.Input;
+
+namespace Torvane.Platform.Ui;
+
+/// <summary>
+/// The pointer's conversation with the controls of one scene: which control it is over, which one it pressed,
+/// and whether its movement has turned into scrolling a list.
+/// </summary>
+/// <remarks>A press goes to the nearest control above the topmost graphic under the pointer, if that control is
+/// interactable; a release over the same control completes a click. Moving a press more than
+/// <see cref="DragThreshold"/> inside a scrolling list scrolls the list instead and cancels the press.</remarks>
+internal sealed class UiPointer
+{
+    public const float DragThreshold = 10f;
+
+    private readonly UiSystem _ui;
+    private Selectable? _over;
+    private Selectable? _pressed;
+    private ScrollRect? _overList;
+    private ScrollRect? _dragList;
+    private bool _dragging;
+    private Vector2 _pressPoint;
+    private Vector2 _lastPoint;
+
+    public UiPointer(UiSystem ui) => _ui = ui;
+
+    public void Process(InputState input)
+    {
+        var point = input.PointerPosition;
+        var hit = input.PointerPresent ? _ui.HitTest(point) : null;
+        _over = hit is null ? null : UiTree.NearestUp<Selectable>(hit.gameObject);
+        _overList = hit is null ? null : UiTree.NearestUp<ScrollRect>(hit.gameObject);
+
+        if (_pressed is not null && !_pressed.isActiveAndEnabled) Cancel();
+        var wentDown = input.GetPointerDown();
+        var wentUp = input.GetPointerUp();
+        if (wentDown && wentUp && input.GetPointer())
+        {
+            // Held at the end of the frame: the release came first and a new press followed it.
+            Release(point);
+            Press(point);
+        }
+        else
+        {
+            if (wentDown) Press(point);
+            else if (input.GetPointer()) Drag(point);
+            if (wentUp) Release(point);
+        }
+        if (input.WheelDelta != 0f) _overList?.Wheel(input.WheelDelta);
+    }
+
+    public void ShowLook(Selectable control)
+    {
+        var look = !control.IsInteractable() ? SelectionState.Disabled
+            : control == _pressed && control == _over ? SelectionState.Pressed
+            : control == _over && _pressed is null ? SelectionState.Highlighted
+            : SelectionState.Normal;
+        control.ShowLook(look);
+    }
+
+    private void Press(Vector2 point)
+    {
+        _pressPoint = point;
+        _lastPoint = point;
+        _dragging = false;
+        _dragList = _overList;
+        _pressed = null;
+        if (_over is not { } control || !control.IsInteractable()) return;
+        _pressed = control;
+        _ui.Scene.Host.Ui.LastPressed = control.gameObject;
+        control.PointerDown(point);
+    }
+
+    private void Drag(Vector2 point)
+    {
+        if (_dragList is not null && !_dragging && _pressed is not Scrollbar && Vector2.Distance(point, _pressPoint) >= DragThreshold)
+        {
+            _dragging = true;
+            Cancel();
+        }
+        if (_dragging && _dragList is { } list && list.isActiveAndEnabled) list.DragBy(point - _lastPoint);
+        _pressed?.PointerDrag(point);
+        _lastPoint = point;
+    }
+
+    private void Release(Vector2 point)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        _dragList = null;
+        _dragging = false;
+        pressed?.PointerUp(point, pressed == _over);
+    }
+
+    private void Cancel()
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        pressed?.PointerCancel();
+    }
+}
