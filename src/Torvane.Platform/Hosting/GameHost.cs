@@ -1,3 +1,4 @@
+using Torvane.Platform.Audio;
 using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Maths;
@@ -74,6 +75,9 @@ public sealed class GameHost : IDisposable
     public HostSettings Settings { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The global volume and the sound pause, shared by every scene.</summary>
+    public AudioSettings Audio { get; } = new();
 
     public Scene ActiveScene => Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is loaded yet");
 

@@ -1,0 +1,131 @@
+namespace Torvane.Platform.Audio;
+
+/// <summary>The game's sounds, synthesised from waveforms so that no recording has to be shipped.</summary>
+/// <remarks>Every generator is deterministic; loops repeat a whole number of cycles so they join without a click.</remarks>
+public static class Waveforms
+{
+    public const int SampleRate = 22050;
+
+    /// <summary>A low engine drone of stacked harmonics with a slow wobble; loops.</summary>
+    public static AudioClip EngineHum() => Make("engine hum", 1f, (t, _) =>
+    {
+        var wobble = 1f + 0.05f * Sin(2f, t);
+        return 0.32f * Sin(55f, t) * wobble + 0.22f * Sin(110f, t) + 0.12f * Sin(165f, t) * wobble + 0.06f * Sin(275f, t);
+    }, crossfade: false);
+
+    /// <summary>A roaring rush of filtered noise over a high tone; loops.</summary>
+    public static AudioClip Boost()
+    {
+        var noise = new NoiseFilter(7, 0.18f);
+        return Make("boost", 1f, (t, _) => 0.6f * noise.Next() + 0.15f * Sin(220f, t) + 0.1f * Sin(330f, t), crossfade: true);
+    }
+
+    /// <summary>The hiss of released pressure, fading out.</summary>
+    public static AudioClip BlowOff()
+    {
+        var noise = new NoiseFilter(11, 0.5f);
+        return Make("blow-off", 0.6f, (t, d) => noise.Next() * 0.8f * Decay(t, 0.01f, 6f) * (1f - t / d), crossfade: false);
+    }
+
+    /// <summary>A dull thump with a short knock on top.</summary>
+    public static AudioClip BallHit()
+    {
+        var noise = new NoiseFilter(3, 0.7f);
+        return Make("ball hit", 0.3f, (t, _) =>
+        {
+            var bend = 130f - 180f * t;
+            return 0.9f * MathF.Sin(MathF.Tau * bend * t) * Decay(t, 0.002f, 18f) + 0.35f * noise.Next() * Decay(t, 0.001f, 90f);
+        }, crossfade: false);
+    }
+
+    /// <summary>A referee's trill.</summary>
+    public static AudioClip Whistle() => Make("whistle", 0.9f, (t, d) =>
+    {
+        var trill = 0.6f + 0.4f * MathF.Max(0f, Sin(28f, t));
+        var phase = MathF.Tau * (2200f * t - 40f / (MathF.Tau * 28f) * MathF.Cos(MathF.Tau * 28f * t));
+        return 0.45f * MathF.Sin(phase) * trill * Envelope(t, d, 0.02f, 0.08f);
+    }, crossfade: false);
+
+    /// <summary>The murmur of a crowd, swelling and falling; loops.</summary>
+    public static AudioClip Crowd()
+    {
+        var low = new NoiseFilter(5, 0.08f);
+        var high = new NoiseFilter(9, 0.3f);
+        return Make("crowd", 4f, (t, _) =>
+        {
+            var swell = 0.7f + 0.2f * Sin(0.5f, t) + 0.1f * Sin(1.25f, t);
+            return swell * (0.9f * low.Next() + 0.25f * high.Next());
+        }, crossfade: true);
+    }
+
+    /// <summary>A short tick for buttons.</summary>
+    public static AudioClip Click() => Make("click", 0.05f, (t, _) => 0.7f * Sin(1800f, t) * Decay(t, 0.0005f, 120f), crossfade: false);
+
+    /// <summary>A bright loop of arpeggiated chords at 120 beats a minute, eight seconds long.</summary>
+    public static AudioClip Music()
+    {
+        float[][] chords =
+        {
+            new[] { 261.63f, 329.63f, 392.00f }, new[] { 220.00f, 261.63f, 329.63f },
+            new[] { 174.61f, 220.00f, 261.63f }, new[] { 196.00f, 246.94f, 293.66f },
+        };
+        return Make("music", 8f, (t, _) =>
+        {
+            var chord = chords[Math.Min(3, (int)(t / 2f))];
+            var step = (int)(t * 8f);
+            var noteTime = t - step / 8f;
+            var note = chord[step % 3] * (step % 6 >= 3 ? 2f : 1f);
+            var lead = Soft(note, noteTime) * Decay(noteTime, 0.005f, 9f);
+            var bass = 0.5f * Sin(chord[0] / 2f, t) * (0.6f + 0.4f * Decay(t % 0.5f, 0.005f, 4f));
+            return 0.3f * lead + 0.25f * bass;
+        }, crossfade: true);
+    }
+
+    private static AudioClip Make(string name, float seconds, Func<float, float, float> sample, bool crossfade)
+    {
+        var frames = (int)(seconds * SampleRate);
+        var data = new float[frames];
+        for (var i = 0; i < frames; i++) data[i] = Math.Clamp(sample(i / (float)SampleRate, seconds), -1f, 1f);
+        if (crossfade) BlendEnds(data, SampleRate / 50);
+        return new AudioClip(name, data, 1, SampleRate);
+    }
+
+    /// <summary>Fades the tail into the head, so a loop of noise joins without a step.</summary>
+    private static void BlendEnds(float[] data, int length)
+    {
+        length = Math.Min(length, data.Length / 2);
+        for (var i = 0; i < length; i++)
+        {
+            var w = i / (float)length;
+            var tail = data.Length - length + i;
+            data[tail] = data[tail] * (1f - w) + data[i] * w;
+        }
+    }
+
+    private static float Sin(float hz, float t) => MathF.Sin(MathF.Tau * hz * t);
+
+    /// <summary>A square-ish tone made of its first odd harmonics, gentler than a true square.</summary>
+    private static float Soft(float hz, float t) => Sin(hz, t) + Sin(hz * 3f, t) / 5f + Sin(hz * 5f, t) / 12f;
+
+    private static float Decay(float t, float attack, float rate) => (t < attack ? t / attack : 1f) * MathF.Exp(-rate * MathF.Max(0f, t - attack));
+
+    private static float Envelope(float t, float d, float attack, float release) =>
+        MathF.Min(1f, MathF.Min(t / attack, MathF.Max(0f, d - t) / release));
+
+    /// <summary>White noise from a fixed seed through a one-pole low-pass filter.</summary>
+    private sealed class NoiseFilter(int seed, float smoothing)
+    {
+        private uint _state = (uint)seed * 2654435761u | 1u;
+        private float _last;
+
+        public float Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            var white = _state / (float)uint.MaxValue * 2f - 1f;
+            _last += (white - _last) * smoothing;
+            return _last * (1.2f / MathF.Sqrt(smoothing));
+        }
+    }
+}
