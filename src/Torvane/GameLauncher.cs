@@ -1,8 +1,10 @@
+using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
+using Torvane.Window;
 
 namespace Torvane;
 
@@ -46,7 +48,19 @@ public static class GameLauncher
         }
 
         var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, OpenAddresses = !options.NoBrowser };
-        using var host = new GameHost(GameScenes.Create(), hostOptions, log, BackendFactory.Create(options, log), prefs, data, settings);
+        var benchmark = options.Bench ? new FrameBenchmark() : null;
+        IHostBackend backend;
+        try
+        {
+            backend = BackendFactory.Create(options, log, benchmark);
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            return StartupFailure;
+        }
+        if (options.Screenshot is not null && backend is not IScreenCapture) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
+        using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         if (trace is not null) host.Scenes.SceneActivated += trace.SceneActivated;
         try
         {
@@ -58,6 +72,13 @@ public static class GameLauncher
             return CommandLineInterface.UsageError;
         }
         host.Run(options.QuitAfter);
+        if (options.Screenshot is { } shot && backend is IScreenCapture capture)
+        {
+            // The state is that of the last frame; drawing it once more saves exactly what it showed.
+            capture.RequestScreenshot(shot);
+            backend.Present(host);
+        }
+        if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
         return Success;
     }

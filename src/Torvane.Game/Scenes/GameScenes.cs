@@ -6,5 +6,6 @@ namespace Torvane.Game.Scenes;
 public static class GameScenes
 {
     public static SceneCatalog Create() => new SceneCatalog()
-        .Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build)
+        .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
 }

@@ -21,6 +21,8 @@ namespace Torvane.Platform.Hosting;
 public sealed class GameHost : IDisposable
 {
     private double _fixedAccumulator;
+    // Made once: a method group turned into a delegate at each call would allocate every frame.
+    private Action<Exception, ScheduledOperation>? _onScheduledError;
     private readonly string? _temporaryFolder;
     private readonly bool _ownsPrefs;
 
@@ -118,7 +120,7 @@ public sealed class GameHost : IDisposable
         life.RunStarts();
         life.Update();
         scene.Sequences.Tick();
-        scene.Scheduler.RunDue(OnScheduledError);
+        scene.Scheduler.RunDue(_onScheduledError ??= OnScheduledError);
         life.LateUpdate();
         life.FlushDestroyed();
         Backend.Present(this);

@@ -13,7 +13,7 @@ public sealed class ShadowBlob : Behaviour
     public float floorHeight;
 
     /// <summary>Darkness of the disc when the object touches the floor, 0 to 1.</summary>
-    public float opacity = 0.55f;
+    public float opacity = 0.7f;
 
     /// <summary>Height above the floor at which the disc has faded out.</summary>
     public float fadeHeight = 6f;
@@ -24,8 +24,8 @@ public sealed class ShadowBlob : Behaviour
         var p = transform.position;
         var height = p.Y - floorHeight;
         centre = new Vector3(p.X, floorHeight, p.Z);
-        var t = fadeHeight <= 0f ? 0f : height / fadeHeight;
-        blobRadius = radius * (1f + 0.5f * Math.Clamp(t, 0f, 1f));
+        var t = fadeHeight <= 0f ? 0f : Math.Clamp(height / fadeHeight, 0f, 1f);
+        blobRadius = radius * (1f + 0.5f * t);
         alpha = opacity * (1f - t);
         return height >= 0f && alpha > 0.005f;
     }

@@ -1,0 +1,37 @@
+using Torvane.Platform.Audio;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+
+namespace Torvane.Game.Scenes.Showcase;
+
+/// <summary>Runs the showcase's timed events: the bursts, the motion blur switching, and sounds played once.</summary>
+public sealed class ShowcaseDirector : Behaviour
+{
+    public ParticleEmitter? explosion;
+    public ParticleEmitter? confetti;
+    public MotionBlur? blur;
+    public AudioSource? effects;
+    public AudioClip? hit;
+    public AudioClip? whistle;
+    public AudioClip? click;
+
+    /// <summary>Seconds between the events of one round.</summary>
+    public float interval = 1.5f;
+
+    private int _round;
+
+    protected override void Start()
+    {
+        effects?.PlayOneShot(whistle, 0.6f);
+        RunEvery(interval, interval, NextRound);
+    }
+
+    private void NextRound()
+    {
+        _round++;
+        explosion?.Play();
+        if (_round % 2 == 0) confetti?.Play();
+        if (blur is not null) blur.enabled = !blur.enabled;
+        effects?.PlayOneShot(_round % 2 == 0 ? hit : click, 0.8f);
+    }
+}

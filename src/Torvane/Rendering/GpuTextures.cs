@@ -1,0 +1,103 @@
+using Raylib_cs;
+using Torvane.Platform.Logging;
+using EngineTexture = Torvane.Platform.Rendering.Texture;
+
+namespace Torvane.Rendering;
+
+/// <summary>Uploads each engine texture once, again when its pixels change, and lets go of unused ones.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public int LastUsed;
+        public bool Owned;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private readonly PlatformLog _log;
+
+    public GpuTextures(PlatformLog log, Texture2D fallback)
+    {
+        _log = log;
+        Fallback = fallback;
+    }
+
+    /// <summary>Plain white, drawn where a texture is missing or could not be read.</summary>
+    public Texture2D Fallback { get; }
+
+    public Texture2D Get(EngineTexture? texture, int frame)
+    {
+        if (texture is null) return Fallback;
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { Version = texture.Version };
+            (entry.Gpu, entry.Owned) = Upload(texture);
+            _entries.Add(texture, entry);
+        }
+        else if (entry.Version != texture.Version && texture.Pixels is not null)
+        {
+            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            entry.Version = texture.Version;
+        }
+        entry.LastUsed = frame;
+        return entry.Gpu;
+    }
+
+    public void Sweep(int frame, int unusedFrames)
+    {
+        foreach (var (texture, entry) in _entries)
+        {
+            if (frame - entry.LastUsed > unusedFrames) _stale.Add(texture);
+        }
+        foreach (var texture in _stale)
+        {
+            var entry = _entries[texture];
+            if (entry.Owned) Raylib.UnloadTexture(entry.Gpu);
+            _entries.Remove(texture);
+        }
+        _stale.Clear();
+    }
+
+    private (Texture2D, bool) Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        if (texture.Pixels is { } pixels)
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else
+        {
+            gpu = File.Exists(texture.FilePath) ? Raylib.LoadTexture(texture.FilePath!) : default;
+            if (!Raylib.IsTextureValid(gpu))
+            {
+                _log.Warning($"Texture '{texture.FilePath}' could not be read; drawing it plain white");
+                return (Fallback, false);
+            }
+        }
+        var powerOfTwo = (gpu.Width & (gpu.Width - 1)) == 0 && (gpu.Height & (gpu.Height - 1)) == 0;
+        if (texture.Smooth && powerOfTwo)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return (gpu, true);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Owned) Raylib.UnloadTexture(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Scenes;
+using EngineCamera = Torvane.Platform.Rendering.Camera;
+using EngineColor = Torvane.Platform.Rendering.Color;
+
+namespace Torvane.Rendering;
+
+/// <summary>Draws the active scene through its active camera: sky, lit meshes, shadow discs, particles, motion blur.</summary>
+/// <remarks>Meshes and textures are uploaded on first sight and kept while they are drawn, so a steady frame
+/// allocates nothing.</remarks>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>GPU copies not drawn for this many frames are freed, which lets a replaced scene's go.</summary>
+    private const int UnusedFrames = 120;
+
+    private readonly LitShader _lit = new();
+    private readonly SkyDome _sky = new();
+    private readonly MotionBlurPass _blur = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly Billboards _billboards;
+    private readonly Texture2D _white;
+    private readonly Texture2D _softDisc;
+    private readonly Texture2D _shadowDisc;
+    private Raylib_cs.Material _material;
+    private int _frame;
+    private bool _blurWasOn;
+
+    public SceneRenderer(PlatformLog log)
+    {
+        _white = Upload(TexturePainter.Solid("white", EngineColor.white));
+        _softDisc = Upload(TexturePainter.SoftDisc("soft disc", EngineColor.white, 64, 0.15f));
+        _shadowDisc = Upload(TexturePainter.SoftDisc("shadow disc", EngineColor.white, 64, 0.45f));
+        _textures = new GpuTextures(log, _white);
+        _billboards = new Billboards(_softDisc, _shadowDisc);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.Shader;
+    }
+
+    public GpuTextures Textures => _textures;
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        _frame++;
+        if (_frame % UnusedFrames == 0)
+        {
+            _meshes.Sweep(_frame, UnusedFrames);
+            _textures.Sweep(_frame, UnusedFrames);
+        }
+        var system = scene.FindSystem<RenderSystem>();
+        var camera = system?.ActiveCamera;
+        if (system is null || camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var blur = camera.GetComponent<MotionBlur>();
+        var blurOn = blur is { isActiveAndEnabled: true } && blur.EffectiveAmount > 0f;
+        if (!blurOn)
+        {
+            _blurWasOn = false;
+            DrawView(system, camera, width, height);
+            return;
+        }
+        _blur.Prepare(width, height);
+        if (!_blurWasOn) _blur.Reset();
+        _blurWasOn = true;
+        Raylib.BeginTextureMode(_blur.Target);
+        DrawView(system, camera, width, height);
+        Raylib.EndTextureMode();
+        _blur.Composite(blur!.EffectiveAmount);
+    }
+
+    private void DrawView(RenderSystem system, EngineCamera camera, int width, int height)
+    {
+        var clear = camera.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : system.sky.Horizon;
+        Raylib.ClearBackground(GlSpace.ToRaylib(clear.WithAlpha(1f)));
+        var t = camera.transform;
+        var eye = GlSpace.Mirror(t.position);
+        var near = MathF.Max(0.01f, camera.nearClipPlane);
+        var far = MathF.Max(near * 2f, camera.farClipPlane);
+        var top = near * MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        var right = top * width / MathF.Max(1, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.View(t.position, t.forward, t.up));
+        Rlgl.EnableDepthTest();
+
+        SetLighting(system, eye);
+        DrawRenderers(system.Renderers, transparent: false);
+        // After the solid meshes, so the depth test skips the sky wherever something stands in front of it.
+        if (camera.clearFlags == CameraClearFlags.Skybox) _sky.Draw(system.sky, eye, far, _meshes, _frame);
+        _billboards.DrawShadows(system.ShadowBlobs);
+        Rlgl.DisableDepthMask();
+        DrawRenderers(system.Renderers, transparent: true);
+        Rlgl.EnableDepthMask();
+        _billboards.DrawParticles(system.Emitters, GlSpace.Mirror(t.right), GlSpace.Mirror(t.up), _textures, _frame);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetLighting(RenderSystem system, Vector3 eye)
+    {
+        var light = system.MainLight;
+        var direction = light is null ? -Vector3.UnitY : GlSpace.Mirror(light.transform.forward);
+        var colour = light is null ? Vector3.Zero : GlSpace.Rgb(light.color) * light.intensity;
+        _lit.SetLighting(Vector3.Normalize(direction), colour, GlSpace.Rgb(system.ambientLight), eye);
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool transparent)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.sharedMaterial;
+            if (r.mesh is null || material is null || material.transparent != transparent) continue;
+            _material.Maps[0].Texture = _textures.Get(material.mainTexture, _frame);
+            _material.Maps[0].Color = GlSpace.ToRaylib(material.color);
+            _lit.SetSurface(material.mainTextureScale, material.mainTextureOffset, material.unlit);
+            Raylib.DrawMesh(_meshes.Get(r.mesh, _frame), _material, GlSpace.Model(r.transform.localToWorldMatrix));
+        }
+    }
+
+    private static Texture2D Upload(Platform.Rendering.Texture texture)
+    {
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            return gpu;
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _blur.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        Raylib.UnloadTexture(_white);
+        Raylib.UnloadTexture(_softDisc);
+        Raylib.UnloadTexture(_shadowDisc);
+    }
+}

@@ -1,0 +1,70 @@
+using Raylib_cs;
+using Torvane.Audio;
+using Torvane.Platform.Hosting;
+using Torvane.Platform.Logging;
+using Torvane.Rendering;
+
+namespace Torvane.Window;
+
+/// <summary>The desktop backend: a resizable raylib window with vsync, its input devices, and sound.</summary>
+/// <remarks>Must be created and driven on the process's main thread. Escape belongs to the game, not to closing
+/// the window. While the window is in the background the game's sound holds.</remarks>
+public sealed class RaylibBackend : IHostBackend, IScreenCapture
+{
+    private readonly PlatformLog _log;
+    private readonly SceneRenderer _scene;
+    private readonly RaylibAudioOutput _audio;
+    private string? _screenshotPath;
+
+    public RaylibBackend(WindowOptions options, PlatformLog log)
+    {
+        _log = log;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new WindowUnavailableException("no display to open the window on (DISPLAY is not set); run under a desktop or xvfb-run, or pass --headless");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        _scene = new SceneRenderer(log);
+        _audio = new RaylibAudioOutput(log);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public float BeginFrame(GameHost host)
+    {
+        // Input was polled when the previous frame was shown; this frame reads it.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            Raylib.ToggleBorderlessWindowed();
+        host.Audio.Paused = !Raylib.IsWindowFocused();
+        return Raylib.GetFrameTime();
+    }
+
+    public void Present(GameHost host)
+    {
+        _audio.Update(host);
+        Raylib.BeginDrawing();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (host.Scenes.ActiveScene is { } scene) _scene.Draw(scene, width, height);
+        else Raylib.ClearBackground(Color.Black);
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Screenshot.Save(path, _log);
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

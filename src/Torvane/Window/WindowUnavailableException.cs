@@ -1,0 +1,4 @@
+namespace Torvane.Window;
+
+/// <summary>The window could not be opened, typically because there is no display to open it on.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
