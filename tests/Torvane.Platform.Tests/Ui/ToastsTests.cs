@@ -1,0 +1,38 @@
+using Torvane.Platform.Tests.Support;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Platform.Tests.Ui;
+
+public class ToastsTests
+{
+    [Fact]
+    public void A_notice_posted_from_another_thread_shows_for_two_seconds_of_unscaled_time()
+    {
+        using var host = TestHosts.Single(_ => { });
+        host.Clock.timeScale = 0f;
+        var worker = new Thread(() => host.Toasts.Show("No video avalible"));
+        worker.Start();
+        worker.Join();
+        Assert.Null(host.Toasts.Current);
+        host.Step();
+        Assert.Equal("No video avalible", host.Toasts.Current);
+        host.StepFrames(119);
+        Assert.Equal("No video avalible", host.Toasts.Current);
+        host.Step();
+        Assert.Null(host.Toasts.Current);
+    }
+
+    [Fact]
+    public void Notices_follow_one_another_and_a_burst_is_cut_short()
+    {
+        using var host = TestHosts.Single(_ => { });
+        for (var i = 0; i < Toasts.MaxWaiting + 3; i++) host.Toasts.Show($"notice {i}");
+        var seen = new List<string>();
+        for (var frame = 0; frame < 60 * 2 * (Toasts.MaxWaiting + 3); frame++)
+        {
+            host.Step();
+            if (host.Toasts.Current is { } text && (seen.Count == 0 || seen[^1] != text)) seen.Add(text);
+        }
+        Assert.Equal(Enumerable.Range(0, Toasts.MaxWaiting).Select(i => $"notice {i}"), seen);
+    }
+}
