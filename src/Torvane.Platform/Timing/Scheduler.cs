@@ -51,7 +51,7 @@ public sealed class Scheduler
         {
             if (!op.IsFinished && op.DueTime <= now) _due.Add(op);
         }
-        if (_due.Count > 1) _due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Order.CompareTo(b.Order));
+        SortDue();
         foreach (var op in _due)
         {
             while (!op.IsFinished && op.DueTime <= now)
@@ -66,6 +66,26 @@ public sealed class Scheduler
         _due.Clear();
         _operations.RemoveAll(static op => op.IsFinished || op.Owner is { IsDestroyed: true });
     }
+
+    /// <summary>Earliest first, then in the order scheduled. An insertion sort: the list is short and mostly
+    /// in order already, and the library sorts wrap their comparer in a fresh delegate on every call.</summary>
+    private void SortDue()
+    {
+        for (var i = 1; i < _due.Count; i++)
+        {
+            var op = _due[i];
+            var j = i - 1;
+            while (j >= 0 && ComesAfter(_due[j], op))
+            {
+                _due[j + 1] = _due[j];
+                j--;
+            }
+            _due[j + 1] = op;
+        }
+    }
+
+    private static bool ComesAfter(ScheduledOperation a, ScheduledOperation b) =>
+        a.DueTime != b.DueTime ? a.DueTime > b.DueTime : a.Order > b.Order;
 
     internal void Clear()
     {
