@@ -1,0 +1,58 @@
+using System.Globalization;
+using Torvane.Platform.Hosting;
+using Torvane.Platform.Storage;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Platform.Scripting;
+
+/// <summary>The expectations of a script, each giving null when it holds or what was found instead.</summary>
+internal static class ScriptChecks
+{
+    public static string? Check(GameHost host, ScriptCommand c) => c.Kind switch
+    {
+        ScriptCommandKind.ExpectScene => host.ActiveScene.name == c.Name ? null : $"expected scene '{c.Name}', the active scene is '{host.ActiveScene.name}'",
+        ScriptCommandKind.ExpectActive => host.ActiveScene.Find(c.Name) is not null ? null : $"expected an active object named '{c.Name}'",
+        ScriptCommandKind.ExpectText => Text(host, c.Name, c.Value),
+        ScriptCommandKind.ExpectPref => Pref(host.Prefs, c.Name, c.Value),
+        _ => throw new ArgumentOutOfRangeException(nameof(c), c.Kind, "not an expectation"),
+    };
+
+    /// <summary>The first active, switched-on button (a click button or a held driving button) on an object of that name.</summary>
+    public static Selectable? FindButton(GameHost host, string name)
+    {
+        foreach (var o in host.ActiveScene.Objects)
+        {
+            if (o.name != name || o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is Button or HoldButton && ((Selectable)c).isActiveAndEnabled) return (Selectable)c;
+            }
+        }
+        return null;
+    }
+
+    private static string? Text(GameHost host, string name, string expected)
+    {
+        string? found = null;
+        foreach (var o in host.ActiveScene.Objects)
+        {
+            if (o.name != name || o.IsDestroyed || !o.activeInHierarchy || o.GetComponent<Text>() is not { } label) continue;
+            if (label.text == expected) return null;
+            found ??= label.text;
+        }
+        return found is null ? $"expected a text named '{name}', there is no active one" : $"expected text '{expected}' on '{name}', it shows '{found}'";
+    }
+
+    private static string? Pref(PreferenceStore prefs, string key, string expected)
+    {
+        foreach (var (k, value) in prefs.Snapshot())
+        {
+            if (k != key) continue;
+            var same = value.Kind == PreferenceKind.Int
+                ? int.TryParse(expected, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i == value.IntValue
+                : float.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f == value.FloatValue;
+            return same ? null : $"expected preference '{key}' = {expected}, it holds {value}";
+        }
+        return $"expected preference '{key}' = {expected}, it is not stored";
+    }
+}
