@@ -89,13 +89,17 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition()
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Index loops: these lists are read every frame and an interface enumerator would be garbage each time.
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
-            if (Consume(t.Trigger)) { Enter(controller.Find(t.Destination)!); return; }
+            if (Consume(any[i].Trigger)) { Enter(controller.Find(any[i].Destination)!); return; }
         }
         var state = _state!;
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             var ready = t.Trigger is null ? ReachedExit(state, t.ExitTime) : Consume(t.Trigger);
             if (ready) { Enter(controller.Find(t.Destination)!); return; }
         }
@@ -137,8 +141,9 @@ public sealed class Animator : Behaviour
 
     private void RunBetween(IReadOnlyList<AnimationEvent> events, float from, float to, bool includeStart)
     {
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var after = includeStart ? e.Time >= 0f : e.Time > from;
             if (after && e.Time <= to && isActiveAndEnabled) e.Action(gameObject);
         }
@@ -146,8 +151,10 @@ public sealed class Animator : Behaviour
 
     private void Sample(AnimationClip clip, float time)
     {
-        foreach (var binding in clip.Bindings)
+        var bindings = clip.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
         {
+            var binding = bindings[i];
             if (!_targets.TryGetValue(binding, out var target))
             {
                 target = AnimationTarget.Resolve(gameObject, binding.Path);

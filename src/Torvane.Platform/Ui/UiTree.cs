@@ -20,9 +20,10 @@ internal static class UiTree
     {
         for (var t = obj.transform; t is not null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T found && found.isActiveAndEnabled) return found;
+                if (components[i] is T found && found.isActiveAndEnabled) return found;
             }
         }
         return null;
