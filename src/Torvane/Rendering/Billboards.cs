@@ -20,8 +20,9 @@ internal sealed class Billboards
     {
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.SetTexture(_shadowDisc.Id);
+        // A new batch mode starts on raylib's default texture, so the picture is set after Begin.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_shadowDisc.Id);
         for (var i = 0; i < blobs.Count; i++)
         {
             if (!blobs[i].TryGetBlob(out var centre, out var radius, out var alpha)) continue;
@@ -59,8 +60,8 @@ internal sealed class Billboards
     {
         var local = e.simulationSpace == ParticleSpace.Local;
         var toWorld = local ? e.transform.localToWorldMatrix : Matrix4x4.Identity;
-        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         foreach (ref readonly var p in e.Particles)
         {
             var world = local ? Vector3.Transform(p.Position, toWorld) : p.Position;

@@ -40,7 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _lit.Shader;
     }
 
-    public GpuTextures Textures => _textures;
+    /// <summary>A plain white picture, for anything drawn in colour alone.</summary>
+    public Texture2D White => _white;
 
     public void Draw(Scene scene, int width, int height)
     {

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Torvane.Audio;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Ui;
 using Torvane.Rendering;
 
 namespace Torvane.Window;
@@ -13,7 +14,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
 {
     private readonly PlatformLog _log;
     private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
     private readonly RaylibAudioOutput _audio;
+    private readonly DeviceInput _input = new();
     private string? _screenshotPath;
 
     public RaylibBackend(WindowOptions options, PlatformLog log)
@@ -29,6 +32,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         _scene = new SceneRenderer(log);
+        _ui = new UiRenderer(log, _scene.White);
         _audio = new RaylibAudioOutput(log);
     }
 
@@ -40,6 +44,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             Raylib.ToggleBorderlessWindowed();
         host.Audio.Paused = !Raylib.IsWindowFocused();
+        _input.Poll(host.Input, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Raylib.GetFrameTime();
     }
 
@@ -51,6 +56,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         var height = Raylib.GetScreenHeight();
         if (host.Scenes.ActiveScene is { } scene) _scene.Draw(scene, width, height);
         else Raylib.ClearBackground(Color.Black);
+        _ui.Draw(host, width, height);
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -64,6 +70,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     public void Dispose()
     {
         _audio.Dispose();
+        _ui.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();
     }

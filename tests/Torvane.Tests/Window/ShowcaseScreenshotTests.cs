@@ -23,14 +23,22 @@ public class ShowcaseScreenshotTests : IDisposable
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 100, "the picture is nearly blank");
 
-        var sky = picture.Average(0.02, 0.02, 0.2, 0.12);
-        Assert.True(sky.B > 170 && sky.B > sky.R + 40, $"sky at the top left is {sky}");
+        var sky = picture.Average(430 / 1280.0, 0.0, 590 / 1280.0, 40 / 720.0);
+        Assert.True(sky.B > 170 && sky.B > sky.R + 60, $"sky at the top, right of the panel, is {sky}");
         var box = picture.Average(0.30, 0.47, 0.35, 0.56);
         Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"red box left of centre is {box}");
         var ball = picture.Average(0.66, 0.44, 0.70, 0.52);
         Assert.True(ball.B > 150 && ball.R < 90, $"blue ball right of centre is {ball}");
         var grass = picture.Average(0.40, 0.86, 0.60, 0.98);
         Assert.True(grass.G > grass.R + 40 && grass.G > grass.B + 40, $"grass at the bottom is {grass}");
+
+        // Widgets: the boost meter is at least a third full, and the play button sits bottom right.
+        var meter = picture.Average(45 / 1280.0, 130 / 720.0, 100 / 1280.0, 150 / 720.0);
+        Assert.True(meter.R > 200 && meter.G > 170 && meter.B < 90, $"yellow meter in the panel is {meter}");
+        var button = picture.Average(1045 / 1280.0, 625 / 720.0, 1090 / 1280.0, 640 / 720.0);
+        Assert.True(button.G > button.R + 60 && button.G > button.B + 30, $"green play button is {button}");
+        var panel = picture.Average(25 / 1280.0, 240 / 720.0, 100 / 1280.0, 262 / 720.0);
+        Assert.True(panel.R < 60 && panel.G < 60 && panel.B < 90, $"dark panel behind the labels is {panel}");
     }
 
     [Fact]

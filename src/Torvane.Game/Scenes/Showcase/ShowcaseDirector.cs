@@ -1,6 +1,7 @@
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Showcase;
 
@@ -14,6 +15,7 @@ public sealed class ShowcaseDirector : Behaviour
     public AudioClip? hit;
     public AudioClip? whistle;
     public AudioClip? click;
+    public Button? play;
 
     /// <summary>Seconds between the events of one round.</summary>
     public float interval = 1.5f;
@@ -23,7 +25,15 @@ public sealed class ShowcaseDirector : Behaviour
     protected override void Start()
     {
         effects?.PlayOneShot(whistle, 0.6f);
+        Host.Toasts.Show("Welcome to the showcase");
+        play?.onClick.AddListener(Pressed);
         RunEvery(interval, interval, NextRound);
+    }
+
+    private void Pressed()
+    {
+        effects?.PlayOneShot(click, 1f);
+        Host.Toasts.Show("Button pressed");
     }
 
     private void NextRound()

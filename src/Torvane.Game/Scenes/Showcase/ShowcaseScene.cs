@@ -7,8 +7,8 @@ using Torvane.Platform.Scenes;
 namespace Torvane.Game.Scenes.Showcase;
 
 /// <summary>A small scene that shows every kind of mesh, light, effect, widget and sound the engine draws or plays.</summary>
-/// <remarks>The window tests read its screenshot: the sky fills the top, a red box stands left of centre, a blue ball
-/// right of centre, and green grass covers the bottom middle.</remarks>
+/// <remarks>The window tests read its screenshot: the sky fills the top middle, a red box stands left of centre, a blue
+/// ball right of centre, and green grass covers the bottom middle; the widgets keep to the corners.</remarks>
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
@@ -88,6 +88,7 @@ public static class ShowcaseScene
         director.hit = Waveforms.BallHit();
         director.whistle = Waveforms.Whistle();
         director.click = Waveforms.Click();
+        director.play = ShowcaseUi.Build(scene);
     }
 
     private static Material Material(Texture? texture, Color color, Vector2? tiling = null) =>

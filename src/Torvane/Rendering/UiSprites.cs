@@ -1,0 +1,89 @@
+using Raylib_cs;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Rendering;
+
+/// <summary>The GPU pictures of the widgets' sprites: painted ones uploaded, named ones read from the game's images.</summary>
+/// <remarks>A named sprite is the file Assets/Images/NAME.png beside the program; one that cannot be read is drawn
+/// in its colour alone, with one warning.</remarks>
+internal sealed unsafe class UiSprites : IDisposable
+{
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Images");
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public bool Valid;
+        public int Version;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> _stale = new();
+    private readonly PlatformLog _log;
+
+    public UiSprites(PlatformLog log) => _log = log;
+
+    /// <summary>The picture of <paramref name="sprite"/>; false when it has none to draw.</summary>
+    public bool TryGet(Sprite sprite, int frame, out Texture2D texture)
+    {
+        if (!_entries.TryGetValue(sprite, out var entry))
+        {
+            entry = Upload(sprite);
+            _entries.Add(sprite, entry);
+        }
+        else if (entry.Valid && entry.Version != sprite.Version && sprite.Pixels is { } pixels)
+        {
+            fixed (byte* p = pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            entry.Version = sprite.Version;
+        }
+        entry.LastUsed = frame;
+        texture = entry.Gpu;
+        return entry.Valid;
+    }
+
+    public void Sweep(int frame, int unusedFrames)
+    {
+        foreach (var (sprite, entry) in _entries)
+        {
+            if (frame - entry.LastUsed > unusedFrames) _stale.Add(sprite);
+        }
+        foreach (var sprite in _stale)
+        {
+            if (_entries[sprite].Valid) Raylib.UnloadTexture(_entries[sprite].Gpu);
+            _entries.Remove(sprite);
+        }
+        _stale.Clear();
+    }
+
+    private Entry Upload(Sprite sprite)
+    {
+        var entry = new Entry { Version = sprite.Version };
+        if (sprite.Pixels is { } pixels)
+        {
+            fixed (byte* p = pixels)
+            {
+                entry.Gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+        }
+        else
+        {
+            var path = Path.Combine(Folder, sprite.name + ".png");
+            if (File.Exists(path)) entry.Gpu = Raylib.LoadTexture(path);
+        }
+        entry.Valid = Raylib.IsTextureValid(entry.Gpu);
+        if (entry.Valid) Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Bilinear);
+        else _log.Warning($"Picture '{sprite.name}' could not be read; drawing it in its colour alone");
+        return entry;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Valid) Raylib.UnloadTexture(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+}

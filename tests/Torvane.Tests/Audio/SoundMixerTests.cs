@@ -1,0 +1,106 @@
+using System.Numerics;
+using Torvane.Audio;
+using Torvane.Platform.Audio;
+using Torvane.Platform.Hosting;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Tests.Audio;
+
+public class SoundMixerTests
+{
+    private const int Frames = 256;
+
+    /// <summary>One second of a constant level, at the output rate so one clip frame is one output frame.</summary>
+    private static AudioClip Level(float value, float seconds = 1f) =>
+        new("level", Enumerable.Repeat(value, (int)(SoundMixer.OutputRate * seconds)).ToArray(), 1, SoundMixer.OutputRate);
+
+    private static (GameHost Host, AudioSource Source, AudioListener Listener) Scene(Action<AudioSource> setUp)
+    {
+        AudioSource? source = null;
+        AudioListener? listener = null;
+        var catalog = new SceneCatalog().Add("mix", scene =>
+        {
+            listener = scene.CreateObject("ears").AddComponent<AudioListener>();
+            source = scene.CreateObject("speaker").AddComponent<AudioSource>();
+            setUp(source);
+        });
+        var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true }, new PlatformLog(LogLevel.Warning, TextWriter.Null));
+        host.Start();
+        return (host, source!, listener!);
+    }
+
+    private static float[] Mix(SoundMixer mixer, GameHost host)
+    {
+        var output = new float[Frames * 2];
+        mixer.Mix(host.ActiveScene.FindSystem<AudioSystem>(), output);
+        return output;
+    }
+
+    [Fact]
+    public void A_playing_source_is_heard_at_its_gain_on_both_sides_and_a_muted_or_paused_one_is_silent()
+    {
+        var (host, source, _) = Scene(s =>
+        {
+            s.clip = Level(0.8f);
+            s.volume = 0.5f;
+        });
+        using var _ = host;
+        var mixer = new SoundMixer();
+        var output = Mix(mixer, host);
+        Assert.All(output, v => Assert.Equal(0.4f, v, 4));
+
+        source.mute = true;
+        Assert.All(Mix(mixer, host), v => Assert.Equal(0f, v));
+        source.mute = false;
+        host.Audio.Paused = true;
+        Assert.All(Mix(mixer, host), v => Assert.Equal(0f, v));
+        host.Audio.Paused = false;
+        source.Stop();
+        Assert.All(Mix(mixer, host), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void A_3D_source_on_the_listeners_right_is_heard_on_the_right_only()
+    {
+        var (host, source, _) = Scene(s =>
+        {
+            s.clip = Level(0.5f);
+            s.spatialBlend = 1f;
+            s.transform.position = new Vector3(0.5f, 0f, 0f);
+        });
+        using var _ = host;
+        var output = Mix(new SoundMixer(), host);
+        Assert.Equal(0f, output[0], 4);
+        Assert.Equal(0.5f, output[1], 4);
+    }
+
+    [Fact]
+    public void Clips_played_once_add_up_with_the_main_clip_and_the_sum_is_clamped()
+    {
+        var (host, source, _) = Scene(s => s.clip = Level(0.3f));
+        using var _ = host;
+        source.PlayOneShot(Level(0.2f, 0.001f), 2f);
+        var mixer = new SoundMixer();
+        var output = Mix(mixer, host);
+        Assert.Equal(0.7f, output[0], 4);
+        Assert.Equal(0.3f, output[Frames * 2 - 1], 4);
+
+        source.PlayOneShot(Level(0.9f), 1f);
+        Assert.Equal(1f, Mix(mixer, host)[0]);
+    }
+
+    [Fact]
+    public void A_clip_played_again_from_the_start_is_read_from_its_start()
+    {
+        var ramp = Enumerable.Range(0, SoundMixer.OutputRate).Select(i => i / (float)SoundMixer.OutputRate).ToArray();
+        var (host, source, _) = Scene(s => s.clip = new AudioClip("ramp", ramp, 1, SoundMixer.OutputRate));
+        using var _ = host;
+        var mixer = new SoundMixer();
+        Mix(mixer, host);
+        var later = Mix(mixer, host);
+        Assert.True(later[0] > 0f);
+        source.Play();
+        Assert.Equal(0f, Mix(mixer, host)[0], 5);
+    }
+}

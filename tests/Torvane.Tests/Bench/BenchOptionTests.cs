@@ -1,0 +1,29 @@
+using System.Text.Json;
+using Torvane.Tests.Support;
+
+namespace Torvane.Tests.Bench;
+
+public class BenchOptionTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "torvane-bench-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void The_bench_line_reports_every_figure_and_a_steady_showcase_allocates_nothing_per_frame()
+    {
+        var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "10", "--bench", "--data-dir", _dataDir);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var bench = JsonDocument.Parse(result.LineStartingWith("bench: ")).RootElement;
+        foreach (var field in new[] { "frames", "fps_median", "frame_ms_p50", "frame_ms_p99", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "realtime_factor" })
+        {
+            Assert.True(bench.TryGetProperty(field, out _), $"bench line lacks {field}: {bench}");
+        }
+        Assert.Equal(600, bench.GetProperty("frames").GetInt32());
+        Assert.Equal(0, bench.GetProperty("alloc_bytes_per_frame").GetDouble());
+        Assert.True(bench.GetProperty("realtime_factor").GetDouble() > 0, $"no loop time was counted: {bench}");
+    }
+}
