@@ -61,10 +61,6 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
-    /// <summary>The control the pointer would press at a canvas point: the nearest one above the topmost graphic there.</summary>
-    public Selectable? ControlAt(Vector2 canvasPoint) =>
-        HitTest(canvasPoint) is { } hit ? UiTree.NearestUp<Selectable>(hit.gameObject) : null;
-
     protected internal override void FrameUpdate()
     {
         Refresh();
@@ -72,8 +68,6 @@ public sealed class UiSystem : SceneSystem
         _pointer.Process(Scene.Host.Input);
         foreach (var control in _layout.Selectables) _pointer.ShowLook(control);
     }
-
-    internal IReadOnlyList<Selectable> Selectables => _layout.Selectables;
 
     /// <summary>Runs a button's click actions; the host's UI events see the click first.</summary>
     internal void Click(Button button)

@@ -16,7 +16,10 @@ public class ToastsTests
         Assert.Null(host.Toasts.Current);
         host.Step();
         Assert.Equal("No video avalible", host.Toasts.Current);
-        host.StepFrames(119);
+        Assert.Equal(0f, host.Toasts.CurrentAge);
+        host.StepFrames(60);
+        Assert.Equal(1f, host.Toasts.CurrentAge, 3);
+        host.StepFrames(59);
         Assert.Equal("No video avalible", host.Toasts.Current);
         host.Step();
         Assert.Null(host.Toasts.Current);
@@ -26,7 +29,10 @@ public class ToastsTests
     public void Notices_follow_one_another_and_a_burst_is_cut_short()
     {
         using var host = TestHosts.Single(_ => { });
+        var posted = new List<string>();
+        host.Toasts.Posted += posted.Add;
         for (var i = 0; i < Toasts.MaxWaiting + 3; i++) host.Toasts.Show($"notice {i}");
+        Assert.Equal(Toasts.MaxWaiting, posted.Count);
         var seen = new List<string>();
         for (var frame = 0; frame < 60 * 2 * (Toasts.MaxWaiting + 3); frame++)
         {
