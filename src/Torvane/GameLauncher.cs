@@ -3,6 +3,7 @@ using Torvane.CommandLine;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
 using Torvane.Window;
 
@@ -47,6 +48,20 @@ public static class GameLauncher
             else prefs.SetInt(p.Key, p.IntValue);
         }
 
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(scriptPath);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                log.Error(e.Message);
+                return CommandLineInterface.UsageError;
+            }
+        }
+
         var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, OpenAddresses = !options.NoBrowser };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
         IHostBackend backend;
@@ -61,7 +76,12 @@ public static class GameLauncher
         }
         if (options.Screenshot is not null && backend is not IScreenCapture) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
-        if (trace is not null) host.Scenes.SceneActivated += trace.SceneActivated;
+        if (trace is not null)
+        {
+            host.Scenes.SceneActivated += trace.SceneActivated;
+            host.Ui.Clicked += button => trace.Click(button.gameObject.name);
+            host.Input.KeyWentDown += key => trace.Key(key.ToString());
+        }
         try
         {
             host.Start(options.Scene);
@@ -71,6 +91,8 @@ public static class GameLauncher
             log.Error(e.Message);
             return CommandLineInterface.UsageError;
         }
+        using var runner = script is null ? null
+            : new ScriptRunner(host, script, Console.Out, backend is IScreenCapture shots ? shots.RequestScreenshot : null);
         host.Run(options.QuitAfter);
         if (options.Screenshot is { } shot && backend is IScreenCapture capture)
         {
@@ -80,6 +102,6 @@ public static class GameLauncher
         }
         if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
-        return Success;
+        return runner?.ExitCode ?? Success;
     }
 }
