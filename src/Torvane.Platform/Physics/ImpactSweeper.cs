@@ -1,0 +1,83 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Torvane.Platform.Physics;
+
+/// <summary>
+/// Finds the earliest moment within a step at which a fast continuous body would strike something deeply, by
+/// sweeping its solid shapes along its velocity through the broad phase.
+/// </summary>
+/// <remarks>Jitter finds contacts only at the start of a pass, and it leaves a body sunk deep into a mesh triangle
+/// without correction; its own continuous detection kills bounces. So the world steps to just past the moment of
+/// impact, and the next pass meets the surface as an ordinary, shallow contact with its proper bounce.</remarks>
+internal sealed class ImpactSweeper
+{
+    /// <summary>How far into the surface a pass ends, so that the next pass starts with a contact.</summary>
+    public const float Skin = 0.01f;
+
+    /// <summary>Impacts that would push a body less than this into a surface within the step are left to the solver.</summary>
+    private const float AllowedDepth = 0.02f;
+
+    private readonly DynamicTree _tree;
+    private readonly LayerMatrix _layers;
+    private readonly DynamicTree.SweepCastFilterPre _accept;
+    private readonly DynamicTree.SweepCastFilterPost _deepEnough;
+    private PhysicsBody? _body;
+    private Collider? _collider;
+    private JVector _velocity;
+    private float _window;
+
+    public ImpactSweeper(DynamicTree tree, LayerMatrix layers)
+    {
+        _tree = tree;
+        _layers = layers;
+        _accept = Accepts;
+        _deepEnough = DeepEnough;
+    }
+
+    /// <summary>The time after which the world should stop to meet the first deep impact, or false when none
+    /// happens within <paramref name="window"/> seconds.</summary>
+    public bool FirstImpact(List<PhysicsBody> bodies, float window, out float time)
+    {
+        time = window;
+        var found = false;
+        var speedAtImpact = 0f;
+        _window = window;
+        foreach (var body in bodies)
+        {
+            if (body.Owner is not { isKinematic: false, collisionDetectionMode: CollisionDetectionMode.Continuous } || !body.IsAwake) continue;
+            _velocity = body.Velocity;
+            var speed = _velocity.Length();
+            if (speed * window < AllowedDepth) continue;
+            _body = body;
+            JQuaternion orientation = body.Jitter.Orientation;
+            JVector position = body.Jitter.Position;
+            foreach (var collider in body.Colliders)
+            {
+                if (collider.isTrigger) continue;
+                _collider = collider;
+                foreach (var shape in collider.Shapes)
+                {
+                    if (!_tree.SweepCast(shape, orientation, position, _velocity, time, _accept, _deepEnough,
+                            out _, out _, out _, out _, out var lambda) || lambda >= time) continue;
+                    time = lambda;
+                    speedAtImpact = speed;
+                    found = true;
+                }
+            }
+        }
+        _body = null;
+        _collider = null;
+        if (found) time = MathF.Min(time + Skin / speedAtImpact, window);
+        return found;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) =>
+        proxy is IColliderShape { Owner: var other } && other.Body != _body && !other.isTrigger &&
+        _layers.Collide(_collider!.gameObject.layer, other.gameObject.layer);
+
+    // A touch at the start is a resting or rolling contact; a grazing one along a surface is shallow: both are left
+    // to the solver.
+    private bool DeepEnough(DynamicTree.SweepCastResult result) =>
+        result.Lambda > 0f && MathF.Abs(JVector.Dot(_velocity, result.Normal)) * (_window - result.Lambda) > AllowedDepth;
+}

@@ -1,0 +1,27 @@
+namespace Torvane.Platform.Physics;
+
+/// <summary>Which of the 32 collision layers meet which; every pair does until told otherwise.</summary>
+internal sealed class LayerMatrix
+{
+    public const int LayerCount = 32;
+
+    private readonly uint[] _collides = new uint[LayerCount];
+
+    public LayerMatrix() => Array.Fill(_collides, uint.MaxValue);
+
+    public bool Collide(int a, int b) => (_collides[a & 31] & (1u << (b & 31))) != 0;
+
+    public void Set(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            _collides[a] |= 1u << b;
+            _collides[b] |= 1u << a;
+        }
+        else
+        {
+            _collides[a] &= ~(1u << b);
+            _collides[b] &= ~(1u << a);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Torvane.Platform.Objects;
+
+namespace Torvane.Platform.Physics;
+
+/// <summary>
+/// One simulation body: a rigid body's, carrying the shapes of all its colliders, or a static collider's own.
+/// </summary>
+/// <remarks>The simulation body sits at the centre of mass with the transform's rotation; the shapes are built in
+/// that frame with the object's scale baked in.</remarks>
+internal sealed class PhysicsBody
+{
+    private readonly ContactTracker _contacts;
+    private JSymmetricMatrix _unitInertia;
+    private float _volume;
+
+    public PhysicsBody(RigidBody jitter, Transform transform, Rigidbody? owner, Collider? staticCollider, ContactTracker contacts)
+    {
+        Jitter = jitter;
+        Transform = transform;
+        Owner = owner;
+        StaticCollider = staticCollider;
+        _contacts = contacts;
+        jitter.Tag = this;
+        // Bounces are set per collider pair when a contact begins; a full restitution here makes the simulation
+        // compute the bounce speed that the contact then scales by the pair's bounciness.
+        jitter.Restitution = 1f;
+        jitter.BeginCollide += OnBeginCollide;
+        jitter.EndCollide += OnEndCollide;
+        if (staticCollider is not null)
+        {
+            jitter.MotionType = MotionType.Static;
+            Colliders.Add(staticCollider);
+        }
+        ShapesDirty = true;
+    }
+
+    public RigidBody Jitter { get; }
+
+    public Transform Transform { get; }
+
+    public Rigidbody? Owner { get; }
+
+    public Collider? StaticCollider { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    public bool ShapesDirty { get; private set; }
+
+    public int SyncedVersion { get; set; }
+
+    /// <summary>Offset of the simulation body from the transform's origin, in the transform's unscaled frame.</summary>
+    public Vector3 CenterOfMass { get; private set; }
+
+    /// <summary>Awake at the start of the current step; such a body's pose is written back after it.</summary>
+    public bool WasAwake { get; set; }
+
+    public bool IsAwake => Jitter.IsActive;
+
+    public bool IsDynamic => Owner is { isKinematic: false };
+
+    public Vector3 Velocity
+    {
+        get => Jitter.Velocity;
+        set => Jitter.Velocity = value;
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Jitter.AngularVelocity;
+        set => Jitter.AngularVelocity = value;
+    }
+
+    public Vector3 WorldCenterOfMass => Jitter.Position;
+
+    public void MarkShapesDirty() => ShapesDirty = true;
+
+    public void Sleep() => Jitter.SetActivationState(false);
+
+    public void WakeUp() => Jitter.SetActivationState(true);
+
+    public void ApplyMotion()
+    {
+        if (Owner is null) return;
+        Jitter.MotionType = Owner.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Jitter.AffectedByGravity = Owner.useGravity;
+    }
+
+    public void ApplyMass()
+    {
+        if (Owner is null) return;
+        var mass = Owner.mass;
+        if (_volume > 0f)
+        {
+            var inertia = JSymmetricMatrix.Multiply(_unitInertia, mass / _volume);
+            Jitter.SetMassInertia(inertia, mass, setAsInverse: false);
+        }
+        else
+        {
+            Jitter.SetMassInertia(mass);
+        }
+    }
+
+    /// <summary>Builds every collider's shapes afresh from the current transforms and settings.</summary>
+    public void Rebuild(List<RigidBodyShape> scratch, Action<Collider, Exception> onError)
+    {
+        foreach (var c in Colliders) _contacts.Forget(c);
+        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var toBody = InverseFrame();
+        scratch.Clear();
+        foreach (var c in Colliders)
+        {
+            c.Shapes.Clear();
+            var pose = c.transform.localToWorldMatrix * toBody;
+            c.BakedPose = pose;
+            c.SeenVersion = c.transform.Version;
+            try
+            {
+                c.CreateShapes(ShapeFrame.From(pose), c.Shapes);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                c.Shapes.Clear();
+                onError(c, e);
+            }
+            scratch.AddRange(c.Shapes);
+        }
+        CenterOfMass = Owner is null ? Vector3.Zero : MassProperties.Center(Owner, scratch);
+        if (Owner is not null) MassProperties.Shift(scratch, CenterOfMass, out _unitInertia, out _volume);
+        if (scratch.Count > 0) Jitter.AddShapes(scratch, MassInertiaUpdateMode.Preserve);
+        ApplyMass();
+        ApplyMotion();
+        PlaceAtTransform();
+        ShapesDirty = false;
+    }
+
+    /// <summary>True when a collider no longer sits where its shapes were built in the body's frame.</summary>
+    public bool CollidersShifted()
+    {
+        var toBody = InverseFrame();
+        foreach (var c in Colliders)
+        {
+            var pose = c.transform.localToWorldMatrix * toBody;
+            if (!NearlyEqual(pose, c.BakedPose)) return true;
+            c.SeenVersion = c.transform.Version;
+        }
+        return false;
+    }
+
+    /// <summary>Moves the simulation body to where game code put the transform; a kinematic body stops.</summary>
+    public void PlaceAtTransform()
+    {
+        var rotation = Transform.rotation;
+        Jitter.Position = Transform.position + Vector3.Transform(CenterOfMass, rotation);
+        Jitter.Orientation = rotation;
+        if (Owner is { isKinematic: true })
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        SyncedVersion = Transform.Version;
+        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+    }
+
+    /// <summary>Writes the simulated pose back to the transform.</summary>
+    public void WriteTransform()
+    {
+        Quaternion rotation = Jitter.Orientation;
+        var origin = (Vector3)Jitter.Position - Vector3.Transform(CenterOfMass, rotation);
+        Transform.SetPositionAndRotation(origin, rotation);
+        SyncedVersion = Transform.Version;
+        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+    }
+
+    /// <summary>The collider of this body that owns one of the two shapes of a contact.</summary>
+    public Collider? ColliderFor(ulong shapeA, ulong shapeB)
+    {
+        if (StaticCollider is not null) return StaticCollider;
+        foreach (var c in Colliders)
+        {
+            foreach (var s in c.Shapes)
+            {
+                if (s.ShapeId == shapeA || s.ShapeId == shapeB) return c;
+            }
+        }
+        return null;
+    }
+
+    public bool AnyColliderMoved()
+    {
+        foreach (var c in Colliders)
+        {
+            if (c.transform.Version != c.SeenVersion) return true;
+        }
+        return false;
+    }
+
+    private Matrix4x4 InverseFrame()
+    {
+        var frame = Matrix4x4.CreateFromQuaternion(Transform.rotation) * Matrix4x4.CreateTranslation(Transform.position);
+        return Matrix4x4.Invert(frame, out var inverse) ? inverse : Matrix4x4.Identity;
+    }
+
+    private static bool NearlyEqual(Matrix4x4 a, Matrix4x4 b)
+    {
+        const float tolerance = 1e-4f;
+        var d = a - b;
+        return MathF.Abs(d.M11) < tolerance && MathF.Abs(d.M12) < tolerance && MathF.Abs(d.M13) < tolerance &&
+               MathF.Abs(d.M21) < tolerance && MathF.Abs(d.M22) < tolerance && MathF.Abs(d.M23) < tolerance &&
+               MathF.Abs(d.M31) < tolerance && MathF.Abs(d.M32) < tolerance && MathF.Abs(d.M33) < tolerance &&
+               MathF.Abs(d.M41) < tolerance && MathF.Abs(d.M42) < tolerance && MathF.Abs(d.M43) < tolerance;
+    }
+
+    // Both bodies of a pair raise the event; only the first body's raise is counted.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 == Jitter) _contacts.Begin(arbiter);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 == Jitter) _contacts.End(arbiter);
+    }
+}

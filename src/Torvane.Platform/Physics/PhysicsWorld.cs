@@ -1,0 +1,197 @@
+using System.Numerics;
+using Jitter2;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Platform.Physics;
+
+/// <summary>
+/// The scene's 3D physics: a Jitter2 world stepped once per physics step of the host, after the components' own
+/// physics steps. Get it with <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>.
+/// </summary>
+/// <remarks>
+/// Each step: bodies whose transforms game code moved are teleported, gathered forces are applied, the world is
+/// simulated, the results are written to the transforms, and then contact-begin and trigger exit and enter calls
+/// are delivered. While the time scale is 0 the host runs no physics step at all.
+/// Queries see bodies as of the last step; colliders that joined since are built for them first.
+/// </remarks>
+public sealed class PhysicsWorld : SceneSystem
+{
+    private readonly World _world = new();
+    private readonly LayerMatrix _layers = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly TriggerTracker _triggers;
+    private readonly BodyRegistry _registry;
+    private readonly PhysicsQueries _queries;
+    private readonly StepPlanner _planner = new();
+    private readonly ImpactSweeper _sweeper;
+    private int _maxCollisionPasses = 8;
+
+    public PhysicsWorld()
+    {
+        _world.SubstepCount = 2;
+        _world.BroadPhaseFilter = new CollisionFilter(_layers);
+        _triggers = new TriggerTracker(_world.DynamicTree, _layers);
+        _registry = new BodyRegistry(_world, _contacts, _triggers, ReportShapeError);
+        _queries = new PhysicsQueries(_world.DynamicTree);
+        _sweeper = new ImpactSweeper(_world.DynamicTree, _layers);
+    }
+
+    /// <summary>Acceleration of every body with gravity on; (0, −9.81, 0) at first.</summary>
+    public Vector3 gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Solver substeps per collision pass; more make stacks and fast contacts stiffer.</summary>
+    public int SolverSubsteps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least one substep is needed");
+    }
+
+    /// <summary>The most passes one physics step may be split into, each ending where a fast continuous body
+    /// would strike something.</summary>
+    public int MaxCollisionPasses
+    {
+        get => _maxCollisionPasses;
+        set => _maxCollisionPasses = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least one pass is needed");
+    }
+
+    /// <summary>Simulation bodies: one per rigid body and one per static collider.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            _registry.Prepare();
+            return _registry.Bodies.Count;
+        }
+    }
+
+    /// <summary>Collision passes used by the last step.</summary>
+    internal int LastStepPasses { get; private set; }
+
+    /// <summary>Makes objects on layers <paramref name="a"/> and <paramref name="b"/> pass through each other and
+    /// ignore each other's triggers, or collide again.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.Set(Layer(a, nameof(a)), Layer(b, nameof(b)), !ignore);
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !_layers.Collide(Layer(a, nameof(a)), Layer(b, nameof(b)));
+
+    /// <summary>Casts a ray and returns the nearest collider hit within <paramref name="maxDistance"/>.</summary>
+    /// <param name="layerMask">Bit n set: colliders on layer n can be hit.</param>
+    /// <param name="ignore">A body whose colliders the ray passes through, such as the car casting its own wheel rays.</param>
+    /// <param name="triggers">Whether trigger colliders can be hit; they cannot by default.</param>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, Rigidbody? ignore = null, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+    {
+        _registry.Prepare();
+        return _queries.Raycast(origin, direction, maxDistance, layerMask, ignore, triggers, out hit);
+    }
+
+    /// <summary>Adds to <paramref name="results"/> every collider that overlaps the sphere, once each, and returns
+    /// how many were added. Trigger colliders are left out unless asked for.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "radius must be 0 or more");
+        _registry.Prepare();
+        return _queries.OverlapSphere(center, radius, results, layerMask, triggers);
+    }
+
+    protected internal override void FixedStep(float stepSeconds)
+    {
+        if (_world.IsDisposed) return;
+        _registry.PullTransforms();
+        _planner.Prepare(_registry.Bodies, stepSeconds);
+        Simulate(stepSeconds);
+        _planner.Finish(_registry.Bodies);
+        _triggers.Detect(_registry.Colliders);
+        Deliver();
+    }
+
+    protected internal override void Shutdown() => _world.Dispose();
+
+    /// <summary>Steps the world through <paramref name="stepSeconds"/>, stopping early at each deep impact.</summary>
+    private void Simulate(float stepSeconds)
+    {
+        var bodies = _registry.Bodies;
+        var remaining = stepSeconds;
+        var shortest = stepSeconds / 64f;
+        var passes = 0;
+        while (remaining > 0f)
+        {
+            passes++;
+            var pass = remaining;
+            if (passes < _maxCollisionPasses && _sweeper.FirstImpact(bodies, remaining, out var impact))
+                pass = MathF.Max(impact, MathF.Min(shortest, remaining));
+            if (remaining - pass < shortest) pass = remaining;
+            _planner.SetDamping(bodies, pass);
+            _world.Step(pass, multiThread: false);
+            _contacts.Advance(pass);
+            remaining -= pass;
+        }
+        LastStepPasses = passes;
+    }
+
+    internal void Add(Rigidbody body) => _registry.Add(body);
+
+    internal void Add(Collider collider) => _registry.Add(collider);
+
+    internal void Remove(Rigidbody body)
+    {
+        if (!Ending) _registry.Remove(body);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (!Ending) _registry.Remove(collider);
+    }
+
+    internal void ShapeChanged(Collider collider) => _registry.ShapeChanged(collider.Body);
+
+    internal void ShapeChanged(Rigidbody body) => _registry.ShapeChanged(body.Body);
+
+    internal void Prepare() => _registry.Prepare();
+
+    /// <summary>The scene is being unloaded: its world goes as a whole, so nothing is taken out piece by piece.</summary>
+    private bool Ending => Scene.Lifecycle.IsEnded || _world.IsDisposed;
+
+    private void Deliver()
+    {
+        var host = Scene.Host;
+        var began = _contacts.Began;
+        var exited = _triggers.Exited;
+        var entered = _triggers.Entered;
+        try
+        {
+            for (var i = 0; i < began.Count; i++)
+            {
+                var e = began[i];
+                if (e.A.InWorld && e.B.InWorld) CallbackDispatcher.ContactBegan(host, e);
+            }
+            for (var i = 0; i < exited.Count; i++)
+            {
+                var e = exited[i];
+                if (e.Trigger.InWorld && e.Other.InWorld) CallbackDispatcher.Trigger(host, e, entered: false);
+            }
+            for (var i = 0; i < entered.Count; i++)
+            {
+                var e = entered[i];
+                if (e.Trigger.InWorld && e.Other.InWorld) CallbackDispatcher.Trigger(host, e, entered: true);
+            }
+        }
+        finally
+        {
+            began.Clear();
+            exited.Clear();
+            entered.Clear();
+        }
+    }
+
+    private void ReportShapeError(Collider collider, Exception e) =>
+        Scene.Host.Log.Error($"{collider.GetType().Name} on '{collider.gameObject.name}' has no usable shape and takes no part in physics: {e.Message}");
+
+    private static int Layer(int layer, string what) =>
+        layer is >= 0 and < LayerMatrix.LayerCount ? layer : throw new ArgumentOutOfRangeException(what, layer, "layers run from 0 to 31");
+}

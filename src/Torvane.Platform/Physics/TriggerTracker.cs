@@ -1,0 +1,104 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Torvane.Platform.Physics;
+
+/// <summary>
+/// Finds, after each step, every collider overlapping a trigger collider and reports the changes.
+/// </summary>
+/// <remarks>Triggers never reach the contact solver (the collision filter drops their pairs), so overlaps are found
+/// here by querying the broad phase with each trigger's box and testing the shapes exactly. Asking every step,
+/// rather than listening to contacts, keeps resting and sleeping bodies inside a trigger without a false exit.</remarks>
+internal sealed class TriggerTracker
+{
+    private struct Pair
+    {
+        public Collider Trigger;
+        public Collider Other;
+        public int Stamp;
+    }
+
+    private readonly DynamicTree _tree;
+    private readonly LayerMatrix _layers;
+    private readonly Dictionary<long, Pair> _pairs = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<long> _gone = new();
+    private int _stamp;
+
+    public TriggerTracker(DynamicTree tree, LayerMatrix layers)
+    {
+        _tree = tree;
+        _layers = layers;
+    }
+
+    public List<TriggerEvent> Entered { get; } = new(16);
+
+    public List<TriggerEvent> Exited { get; } = new(16);
+
+    public void Detect(List<Collider> colliders)
+    {
+        _stamp++;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.isTrigger || trigger.Body is null) continue;
+            foreach (var shape in trigger.Shapes) Scan(trigger, shape);
+        }
+        if (_pairs.Count == 0) return;
+        _gone.Clear();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Stamp == _stamp) continue;
+            _gone.Add(key);
+            Exited.Add(new TriggerEvent(pair.Trigger, pair.Other));
+        }
+        foreach (var key in _gone) _pairs.Remove(key);
+    }
+
+    /// <summary>Drops a collider's overlaps without exit calls, when it leaves the simulation.</summary>
+    public void Forget(Collider collider)
+    {
+        if (_pairs.Count == 0) return;
+        _gone.Clear();
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Trigger == collider || pair.Other == collider) _gone.Add(key);
+        }
+        foreach (var key in _gone) _pairs.Remove(key);
+    }
+
+    private void Scan(Collider trigger, RigidBodyShape shape)
+    {
+        _candidates.Clear();
+        var box = shape.WorldBoundingBox;
+        _tree.Query(_candidates, box);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not IColliderShape { Owner: var other } || other == trigger || other.Body == trigger.Body) continue;
+            if (trigger.AttachedBody is null && other.AttachedBody is null) continue;
+            if (!_layers.Collide(trigger.gameObject.layer, other.gameObject.layer)) continue;
+            var key = ContactTracker.Key(trigger, other);
+            ref var pair = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair);
+            if (known && pair.Stamp == _stamp) continue;
+            if (!Overlap(shape, (RigidBodyShape)proxy)) continue;
+            if (known)
+            {
+                pair.Stamp = _stamp;
+                continue;
+            }
+            _pairs.Add(key, new Pair { Trigger = trigger, Other = other, Stamp = _stamp });
+            Entered.Add(new TriggerEvent(trigger, other));
+        }
+    }
+
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position, positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+}
