@@ -35,19 +35,20 @@ internal sealed class SoundMixer
         {
             for (var i = 0; i < system.Sources.Count; i++) MixSource(system, system.Sources[i], output);
         }
-        ForgetSilentSources();
+        ForgetRemovedSources();
         for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
     }
 
     private void MixSource(AudioSystem system, AudioSource source, Span<float> output)
     {
-        if (!source.isPlaying) return;
+        // Kept while the source is switched on, playing or not, so starting a sound again allocates nothing.
         if (!_voices.TryGetValue(source, out var voices))
         {
             voices = new Voices();
             _voices.Add(source, voices);
         }
         voices.LastMixed = _round;
+        if (!source.isPlaying) return;
         var (gain, pan) = system.Mix(source);
         var left = gain * MathF.Min(1f, 1f - pan);
         var right = gain * MathF.Min(1f, 1f + pan);
@@ -116,7 +117,7 @@ internal sealed class SoundMixer
         return cursor;
     }
 
-    private void ForgetSilentSources()
+    private void ForgetRemovedSources()
     {
         foreach (var (source, voices) in _voices)
         {

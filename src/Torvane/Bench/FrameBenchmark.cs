@@ -4,11 +4,13 @@ using System.Globalization;
 namespace Torvane.Bench;
 
 /// <summary>Times every frame, and its update and drawing parts, and counts what the steady frames allocate.</summary>
-/// <remarks>The first frames warm caches and compile code; the figures cover the frames after them. Samples go
-/// into arrays made up front, so measuring allocates nothing itself.</remarks>
+/// <remarks>The first frames warm caches and compile code on first use; the figures cover the frames after at
+/// least <see cref="WarmUpFrames"/> frames and <see cref="WarmUpSeconds"/> of loop time. Samples go into arrays
+/// made up front, so measuring allocates nothing itself.</remarks>
 public sealed class FrameBenchmark
 {
     public const int WarmUpFrames = 120;
+    public const double WarmUpSeconds = 2.0;
     private const int Capacity = 1 << 18;
 
     private readonly double[] _frameMs = new double[Capacity];
@@ -21,6 +23,8 @@ public sealed class FrameBenchmark
     private long _allocAtSteadyStart;
     private long _allocAtLastStart;
     private double _loopSeconds;
+    private double _warmUpLoopSeconds;
+    private int _steadyFrom = -1;
     private int _begun;
     private int _frameSamples;
     private int _partSamples;
@@ -32,17 +36,22 @@ public sealed class FrameBenchmark
     {
         var now = Stopwatch.GetTimestamp();
         var ended = _begun - 1;
-        if (ended >= WarmUpFrames && ended - WarmUpFrames < Capacity)
+        if (_steadyFrom >= 0 && ended >= _steadyFrom && ended - _steadyFrom < Capacity)
         {
-            _frameMs[ended - WarmUpFrames] = Milliseconds(_frameStart, now);
-            _frameSamples = ended - WarmUpFrames + 1;
+            _frameMs[ended - _steadyFrom] = Milliseconds(_frameStart, now);
+            _frameSamples = ended - _steadyFrom + 1;
         }
-        if (_begun == WarmUpFrames)
+        if (_steadyFrom < 0)
         {
-            _allocAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
-            _steadyStart = now;
+            _warmUpLoopSeconds += frameSeconds;
+            if (_begun >= WarmUpFrames && _warmUpLoopSeconds >= WarmUpSeconds)
+            {
+                _steadyFrom = _begun;
+                _allocAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
+                _steadyStart = now;
+            }
         }
-        else if (_begun > WarmUpFrames) _loopSeconds += frameSeconds;
+        else _loopSeconds += frameSeconds;
         _allocAtLastStart = GC.GetAllocatedBytesForCurrentThread();
         _lastStart = now;
         _frameStart = now;
@@ -55,16 +64,16 @@ public sealed class FrameBenchmark
     {
         var now = Stopwatch.GetTimestamp();
         var current = _begun - 1;
-        if (current < WarmUpFrames || current - WarmUpFrames >= Capacity) return;
-        _updateMs[current - WarmUpFrames] = Milliseconds(_frameStart, _presentStart);
-        _renderMs[current - WarmUpFrames] = Milliseconds(_presentStart, now);
-        _partSamples = current - WarmUpFrames + 1;
+        if (_steadyFrom < 0 || current - _steadyFrom >= Capacity) return;
+        _updateMs[current - _steadyFrom] = Milliseconds(_frameStart, _presentStart);
+        _renderMs[current - _steadyFrom] = Milliseconds(_presentStart, now);
+        _partSamples = current - _steadyFrom + 1;
     }
 
     /// <summary>The figures as one JSON object.</summary>
     public string ToJson()
     {
-        var steadyFrames = _begun - 1 - WarmUpFrames;
+        var steadyFrames = _steadyFrom < 0 ? 0 : _begun - 1 - _steadyFrom;
         var wallSeconds = steadyFrames > 0 ? (_lastStart - _steadyStart) / (double)Stopwatch.Frequency : 0;
         var p50 = Percentile(_frameMs, _frameSamples, 0.5);
         var fields = new (string Name, double Value)[]

@@ -8,34 +8,35 @@ namespace Torvane.Rendering;
 /// <summary>Paints the sky's gradient on a large sphere around the eye, behind everything else.</summary>
 internal sealed unsafe class SkyDome : IDisposable
 {
+    // The gradient is worked out per vertex: the dome is smooth enough, and a software rasteriser then only
+    // interpolates across the large part of the screen the sky covers.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 direction;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        out vec3 skyColor;
         void main()
         {
-            direction = vertexPosition;
+            float up = normalize(vertexPosition).y;
+            skyColor = up >= 0.0 ? mix(horizonColor, topColor, pow(up, 0.6)) : mix(horizonColor, bottomColor, pow(-up, 0.4));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 direction;
-        uniform vec3 topColor;
-        uniform vec3 horizonColor;
-        uniform vec3 bottomColor;
+        in vec3 skyColor;
         out vec4 finalColor;
         void main()
         {
-            float up = normalize(direction).y;
-            vec3 c = up >= 0.0 ? mix(horizonColor, topColor, pow(up, 0.6)) : mix(horizonColor, bottomColor, pow(-up, 0.4));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(skyColor, 1.0);
         }
         """;
 
-    private readonly EngineMesh _sphere = EngineMesh.Sphere(32, 16);
+    private readonly EngineMesh _sphere = EngineMesh.Sphere(48, 32);
     private readonly int _top;
     private readonly int _horizon;
     private readonly int _bottom;

@@ -59,7 +59,7 @@ internal sealed class DeviceInput
         return new GamepadState(true, left, right, lt, rt, buttons);
     }
 
-    private static float Trigger(float raw, ref bool seenAtRest)
+    internal static float Trigger(float raw, ref bool seenAtRest)
     {
         if (raw <= -0.95f) seenAtRest = true;
         return seenAtRest ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;

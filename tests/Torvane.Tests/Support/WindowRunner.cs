@@ -11,7 +11,9 @@ public static class WindowRunner
 
     public static bool CanOpenWindow => HasDisplay || XvfbRun is not null;
 
-    public static ProgramRunner.Result Run(params string[] args)
+    public static ProgramRunner.Result Run(params string[] args) => Run(null, args);
+
+    public static ProgramRunner.Result Run(IDictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!)
         {
@@ -27,6 +29,10 @@ public static class WindowRunner
         }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Torvane.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment is not null)
+        {
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+        }
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

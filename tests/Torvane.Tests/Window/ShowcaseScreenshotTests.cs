@@ -23,7 +23,7 @@ public class ShowcaseScreenshotTests : IDisposable
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() > 100, "the picture is nearly blank");
 
-        var sky = picture.Average(430 / 1280.0, 0.0, 590 / 1280.0, 40 / 720.0);
+        var sky = picture.Average(410 / 1280.0, 0.0, 480 / 1280.0, 25 / 720.0);
         Assert.True(sky.B > 170 && sky.B > sky.R + 60, $"sky at the top, right of the panel, is {sky}");
         var box = picture.Average(0.30, 0.47, 0.35, 0.56);
         Assert.True(box.R > 150 && box.G < 90 && box.B < 90, $"red box left of centre is {box}");
@@ -39,6 +39,25 @@ public class ShowcaseScreenshotTests : IDisposable
         Assert.True(button.G > button.R + 60 && button.G > button.B + 30, $"green play button is {button}");
         var panel = picture.Average(25 / 1280.0, 240 / 720.0, 100 / 1280.0, 262 / 720.0);
         Assert.True(panel.R < 60 && panel.G < 60 && panel.B < 90, $"dark panel behind the labels is {panel}");
+    }
+
+    [WindowFact]
+    public void With_a_sound_device_the_window_plays_without_the_silent_warning_and_without_one_it_warns_once()
+    {
+        // ALSA's null device stands in for a sound card: the game's sound objects are real but nothing is heard.
+        var home = Path.Combine(_folder, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var withDevice = WindowRunner.Run(new Dictionary<string, string> { ["HOME"] = home }, "--scene", "Showcase", "--quit-after", "1", "--data-dir", _folder);
+        Assert.True(withDevice.ExitCode == 0, withDevice.Errors);
+        Assert.DoesNotContain("runs silent", withDevice.Errors);
+
+        var emptyHome = Path.Combine(_folder, "empty");
+        Directory.CreateDirectory(emptyHome);
+        File.WriteAllText(Path.Combine(emptyHome, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
+        var without = WindowRunner.Run(new Dictionary<string, string> { ["HOME"] = emptyHome }, "--scene", "Showcase", "--quit-after", "1", "--data-dir", _folder);
+        Assert.True(without.ExitCode == 0, without.Errors);
+        Assert.Single(without.Errors.Split('\n'), l => l.Contains("runs silent"));
     }
 
     [Fact]

@@ -17,8 +17,11 @@ public sealed class ShowcaseDirector : Behaviour
     public AudioClip? click;
     public Button? play;
 
-    /// <summary>Seconds between the events of one round.</summary>
-    public float interval = 1.5f;
+    /// <summary>Seconds before the first round; short, so every effect has shown once before a benchmark's warm-up ends.</summary>
+    public float firstRound = 0.4f;
+
+    /// <summary>Seconds between rounds.</summary>
+    public float interval = 1.2f;
 
     private int _round;
 
@@ -27,7 +30,7 @@ public sealed class ShowcaseDirector : Behaviour
         effects?.PlayOneShot(whistle, 0.6f);
         Host.Toasts.Show("Welcome to the showcase");
         play?.onClick.AddListener(Pressed);
-        RunEvery(interval, interval, NextRound);
+        RunEvery(firstRound, interval, NextRound);
     }
 
     private void Pressed()

@@ -61,7 +61,7 @@ public static class ShowcaseScene
         flames.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         flames.transform.localRotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
         var explosion = ParticlePresets.GoalExplosion(scene.CreateObject("Explosion").AddComponent<ParticleEmitter>());
-        explosion.transform.position = new Vector3(0f, 4f, 6f);
+        explosion.transform.position = new Vector3(2.5f, 4.5f, 7f);
         var confetti = ParticlePresets.Confetti(scene.CreateObject("Confetti").AddComponent<ParticleEmitter>());
         confetti.transform.position = new Vector3(-2f, 0.2f, 3f);
         confetti.transform.rotation = EulerAngles.ToQuaternion(new Vector3(-80f, 0f, 0f));
