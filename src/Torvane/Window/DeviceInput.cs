@@ -14,7 +14,7 @@ namespace Torvane.Window;
 /// since a pad that has not reported yet reads 0, which would look like a half-pulled trigger.</remarks>
 internal sealed class DeviceInput
 {
-    private static readonly (Key Key, KeyboardKey Device)[] Keys = BuildKeyTable();
+    private static readonly (Key Key, KeyboardKey Device, KeyboardKey Other)[] Keys = BuildKeyTable();
 
     private static readonly (EngineButton Button, RlButton Device)[] Buttons =
     {
@@ -32,7 +32,7 @@ internal sealed class DeviceInput
 
     public void Poll(InputState input, CanvasViewport viewport)
     {
-        foreach (var (key, device) in Keys) input.SetKey(key, Raylib.IsKeyDown(device));
+        foreach (var (key, device, other) in Keys) input.SetKey(key, Raylib.IsKeyDown(device) || (other != KeyboardKey.Null && Raylib.IsKeyDown(other)));
         input.SetPointer(viewport.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);
@@ -65,17 +65,21 @@ internal sealed class DeviceInput
         return seenAtRest ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
     }
 
-    private static (Key, KeyboardKey)[] BuildKeyTable()
+    /// <summary>Each key of the game with the device key that holds it, and for modifiers the right-hand twin.</summary>
+    private static (Key, KeyboardKey, KeyboardKey)[] BuildKeyTable()
     {
-        var table = new List<(Key, KeyboardKey)>();
-        for (var k = Key.A; k <= Key.Z; k++) table.Add((k, KeyboardKey.A + (k - Key.A)));
-        for (var k = Key.Digit0; k <= Key.Digit9; k++) table.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
-        for (var k = Key.F1; k <= Key.F12; k++) table.Add((k, KeyboardKey.F1 + (k - Key.F1)));
-        table.AddRange(new (Key, KeyboardKey)[]
+        var table = new List<(Key, KeyboardKey, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) table.Add((k, KeyboardKey.A + (k - Key.A), KeyboardKey.Null));
+        for (var k = Key.Digit0; k <= Key.Digit9; k++) table.Add((k, KeyboardKey.Zero + (k - Key.Digit0), KeyboardKey.Null));
+        for (var k = Key.F1; k <= Key.F12; k++) table.Add((k, KeyboardKey.F1 + (k - Key.F1), KeyboardKey.Null));
+        table.AddRange(new (Key, KeyboardKey, KeyboardKey)[]
         {
-            (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right), (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down),
-            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Shift, KeyboardKey.LeftShift), (Key.Ctrl, KeyboardKey.LeftControl), (Key.Alt, KeyboardKey.LeftAlt),
+            (Key.LeftArrow, KeyboardKey.Left, KeyboardKey.Null), (Key.RightArrow, KeyboardKey.Right, KeyboardKey.Null),
+            (Key.UpArrow, KeyboardKey.Up, KeyboardKey.Null), (Key.DownArrow, KeyboardKey.Down, KeyboardKey.Null),
+            (Key.Space, KeyboardKey.Space, KeyboardKey.Null), (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+            (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter), (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+            (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null), (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+            (Key.Ctrl, KeyboardKey.LeftControl, KeyboardKey.RightControl), (Key.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
         });
         return table.ToArray();
     }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Torvane.Audio;
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Ui;
 using Torvane.Rendering;
@@ -41,8 +42,6 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     public float BeginFrame(GameHost host)
     {
         // Input was polled when the previous frame was shown; this frame reads it.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-            Raylib.ToggleBorderlessWindowed();
         host.Audio.Paused = !Raylib.IsWindowFocused();
         _input.Poll(host.Input, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Raylib.GetFrameTime();
@@ -50,6 +49,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
 
     public void Present(GameHost host)
     {
+        // Read from the frame's input state, so a scripted key toggles it as a real one does.
+        var input = host.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetKey(Key.Alt))) Raylib.ToggleBorderlessWindowed();
         _audio.Update(host);
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();

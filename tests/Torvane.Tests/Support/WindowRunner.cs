@@ -24,7 +24,7 @@ public static class WindowRunner
         };
         if (!HasDisplay)
         {
-            // -a picks a free display number, so window tests can run side by side.
+            // -a picks a free display number, so a test run does not depend on which displays are taken.
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
         }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Torvane.dll"));

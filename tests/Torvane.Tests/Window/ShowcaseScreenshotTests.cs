@@ -2,6 +2,7 @@ using Torvane.Tests.Support;
 
 namespace Torvane.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public class ShowcaseScreenshotTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "torvane-window-" + Guid.NewGuid().ToString("N"));
@@ -39,6 +40,25 @@ public class ShowcaseScreenshotTests : IDisposable
         Assert.True(button.G > button.R + 60 && button.G > button.B + 30, $"green play button is {button}");
         var panel = picture.Average(25 / 1280.0, 240 / 720.0, 100 / 1280.0, 262 / 720.0);
         Assert.True(panel.R < 60 && panel.G < 60 && panel.B < 90, $"dark panel behind the labels is {panel}");
+    }
+
+    [WindowFact]
+    public void A_scripted_click_on_the_play_button_shows_its_toast_and_the_fullscreen_key_keeps_the_window_drawing()
+    {
+        var shot = Path.Combine(_folder, "clicked.png");
+        var script = Path.Combine(_folder, "click.txt");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllLines(script, new[] { "wait 2.2", "click PlayButton", "key F11", "wait 0.3", "screenshot " + shot, "key F11", "wait 0.2", "quit" });
+        var result = WindowRunner.Run("--scene", "Showcase", "--script", script, "--trace", "--data-dir", _folder);
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        Assert.Contains("trace: click PlayButton", result.Output);
+        var picture = Picture.Load(shot);
+        // The welcome notice has gone by then; the click's notice is a dark pill centred near the bottom, over the grass.
+        var pill = picture.Average(546 / 1280.0, 622 / 720.0, 562 / 1280.0, 638 / 720.0);
+        Assert.True(pill.R < 75 && pill.G < 95 && pill.B < 75, $"toast at the bottom is {pill}");
+        var grass = picture.Average(300 / 1280.0, 615 / 720.0, 400 / 1280.0, 645 / 720.0);
+        Assert.True(grass.G > grass.R + 40, $"grass beside the toast is {grass}");
     }
 
     [WindowFact]
