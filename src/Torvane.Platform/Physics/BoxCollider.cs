@@ -13,13 +13,13 @@ public sealed class BoxCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set { _center = Finite(value, nameof(center)); ShapeChanged(); }
+        set { _center = Checks.Finite(value, nameof(center)); ShapeChanged(); }
     }
 
     public Vector3 size
     {
         get => _size;
-        set { _size = NonNegative(value, nameof(size)); ShapeChanged(); }
+        set { _size = Checks.NonNegative(value, nameof(size)); ShapeChanged(); }
     }
 
     internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)

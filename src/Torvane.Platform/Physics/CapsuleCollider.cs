@@ -19,19 +19,19 @@ public sealed class CapsuleCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set { _center = Finite(value, nameof(center)); ShapeChanged(); }
+        set { _center = Checks.Finite(value, nameof(center)); ShapeChanged(); }
     }
 
     public float radius
     {
         get => _radius;
-        set { _radius = Positive(value, nameof(radius)); ShapeChanged(); }
+        set { _radius = Checks.Positive(value, nameof(radius)); ShapeChanged(); }
     }
 
     public float height
     {
         get => _height;
-        set { _height = Positive(value, nameof(height)); ShapeChanged(); }
+        set { _height = Checks.Positive(value, nameof(height)); ShapeChanged(); }
     }
 
     public CapsuleDirection direction

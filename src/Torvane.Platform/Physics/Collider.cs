@@ -104,19 +104,6 @@ public abstract class Collider : Behaviour
     /// <summary>Settings that change the shape rebuild the body before the next step or query.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);
 
-    protected static float Positive(float value, string what) =>
-        float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(what, value, $"{what} must be greater than 0");
-
-    protected static Vector3 NonNegative(Vector3 value, string what) =>
-        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && value.X >= 0f && value.Y >= 0f && value.Z >= 0f
-            ? value
-            : throw new ArgumentOutOfRangeException(what, value, $"every component of {what} must be 0 or more");
-
-    protected static Vector3 Finite(Vector3 value, string what) =>
-        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)
-            ? value
-            : throw new ArgumentOutOfRangeException(what, value, $"{what} must be a finite vector");
-
     /// <summary>Jitter rejects shapes without volume, so flat colliders keep a sliver of thickness.</summary>
     protected const float MinimumDimension = 1e-3f;
 }

@@ -34,7 +34,7 @@ public sealed class MeshCollider : Collider
             if ((uint)triangleIndices[i] >= (uint)vertexPositions.Count)
                 throw new ArgumentException($"index {triangleIndices[i]} at position {i} is outside the {vertexPositions.Count} vertices", nameof(triangleIndices));
         }
-        for (var i = 0; i < vertexPositions.Count; i++) Finite(vertexPositions[i], nameof(vertexPositions));
+        for (var i = 0; i < vertexPositions.Count; i++) Checks.Finite(vertexPositions[i], nameof(vertexPositions));
         _vertices = [.. vertexPositions];
         _triangles = [.. triangleIndices];
         ShapeChanged();

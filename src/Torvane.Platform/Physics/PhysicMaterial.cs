@@ -21,14 +21,14 @@ public sealed class PhysicMaterial
     public float dynamicFriction
     {
         get => _dynamicFriction;
-        set => _dynamicFriction = NonNegative(value, nameof(dynamicFriction));
+        set => _dynamicFriction = Checks.NonNegative(value, nameof(dynamicFriction));
     }
 
     /// <summary>Friction while the surfaces rest against each other when the contact begins.</summary>
     public float staticFriction
     {
         get => _staticFriction;
-        set => _staticFriction = NonNegative(value, nameof(staticFriction));
+        set => _staticFriction = Checks.NonNegative(value, nameof(staticFriction));
     }
 
     /// <summary>0: no bounce; 1: the speed along the contact normal is kept entirely.</summary>
@@ -55,9 +55,6 @@ public sealed class PhysicMaterial
             _ => (a + b) * 0.5f,
         };
     }
-
-    private static float NonNegative(float value, string what) =>
-        float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(what, value, $"{what} must be 0 or more");
 
     public override string ToString() => name;
 }

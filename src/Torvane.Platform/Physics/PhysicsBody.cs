@@ -60,8 +60,6 @@ internal sealed class PhysicsBody
 
     public bool IsAwake => Jitter.IsActive;
 
-    public bool IsDynamic => Owner is { isKinematic: false };
-
     public Vector3 Velocity
     {
         get => Jitter.Velocity;

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : SceneSystem
     public PhysicsWorld()
     {
         _world.SubstepCount = 2;
+        _world.EnableAuxiliaryContactPoints = false;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
         _registry = new BodyRegistry(_world, _contacts, _triggers, ReportShapeError);

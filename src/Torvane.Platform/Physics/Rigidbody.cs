@@ -38,21 +38,21 @@ public sealed class Rigidbody : Behaviour
     public float mass
     {
         get => _mass;
-        set { _mass = Positive(value, nameof(mass)); Body?.ApplyMass(); }
+        set { _mass = Checks.Positive(value, nameof(mass)); Body?.ApplyMass(); }
     }
 
     /// <summary>Linear drag per second: each step keeps 1 / (1 + drag × dt) of the velocity.</summary>
     public float drag
     {
         get => _drag;
-        set => _drag = NonNegative(value, nameof(drag));
+        set => _drag = Checks.NonNegative(value, nameof(drag));
     }
 
     /// <summary>Angular drag per second: each step keeps 1 / (1 + angularDrag × dt) of the angular velocity.</summary>
     public float angularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = NonNegative(value, nameof(angularDrag));
+        set => _angularDrag = Checks.NonNegative(value, nameof(angularDrag));
     }
 
     public bool useGravity
@@ -71,14 +71,14 @@ public sealed class Rigidbody : Behaviour
     public float maxAngularVelocity
     {
         get => _maxAngularVelocity;
-        set => _maxAngularVelocity = NonNegative(value, nameof(maxAngularVelocity));
+        set => _maxAngularVelocity = Checks.NonNegative(value, nameof(maxAngularVelocity));
     }
 
     /// <summary>Metres per second; the velocity is cut back to this before each step.</summary>
     public float maxLinearVelocity
     {
         get => _maxLinearVelocity;
-        set => _maxLinearVelocity = NonNegative(value, nameof(maxLinearVelocity));
+        set => _maxLinearVelocity = Checks.NonNegative(value, nameof(maxLinearVelocity));
     }
 
     public CollisionDetectionMode collisionDetectionMode
@@ -172,13 +172,13 @@ public sealed class Rigidbody : Behaviour
     public void WakeUp() => Body?.WakeUp();
 
     /// <summary>Adds a force at the centre of mass; see <see cref="ForceMode"/> for how each mode changes the velocity.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Pending.AddLinear(Finite(force, nameof(force)), mode);
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Pending.AddLinear(Checks.Finite(force, nameof(force)), mode);
 
     /// <summary>Adds a force given in the object's local axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(transform.TransformDirection(force), mode);
 
     /// <summary>Adds a torque about the world axes; Force and Impulse go through the inertia, the other modes do not.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => Pending.AddAngular(Finite(torque, nameof(torque)), mode);
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => Pending.AddAngular(Checks.Finite(torque, nameof(torque)), mode);
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(transform.TransformDirection(torque), mode);
 
@@ -187,7 +187,7 @@ public sealed class Rigidbody : Behaviour
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
         AddForce(force, mode);
-        var lever = Finite(worldPoint, nameof(worldPoint)) - worldCenterOfMass;
+        var lever = Checks.Finite(worldPoint, nameof(worldPoint)) - worldCenterOfMass;
         var asForce = mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * _mass : force;
         var angularMode = mode is ForceMode.Force or ForceMode.Acceleration ? ForceMode.Force : ForceMode.Impulse;
         Pending.AddAngular(Vector3.Cross(lever, asForce), angularMode);
@@ -218,7 +218,7 @@ public sealed class Rigidbody : Behaviour
     /// way; any other body is teleported there.</summary>
     public void MovePosition(Vector3 target)
     {
-        if (_isKinematic && Body is not null) MoveTargetPosition = Finite(target, nameof(target));
+        if (_isKinematic && Body is not null) MoveTargetPosition = Checks.Finite(target, nameof(target));
         else transform.position = target;
     }
 
@@ -251,15 +251,4 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 StoredVelocity => _velocity;
 
     internal Vector3 StoredAngularVelocity => _angularVelocity;
-
-    private static float Positive(float value, string what) =>
-        float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(what, value, $"{what} must be greater than 0");
-
-    private static float NonNegative(float value, string what) =>
-        !float.IsNaN(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(what, value, $"{what} must be 0 or more");
-
-    private static Vector3 Finite(Vector3 value, string what) =>
-        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)
-            ? value
-            : throw new ArgumentException($"{what} must be a finite vector, not {value}", what);
 }

@@ -13,13 +13,13 @@ public sealed class SphereCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set { _center = Finite(value, nameof(center)); ShapeChanged(); }
+        set { _center = Checks.Finite(value, nameof(center)); ShapeChanged(); }
     }
 
     public float radius
     {
         get => _radius;
-        set { _radius = Positive(value, nameof(radius)); ShapeChanged(); }
+        set { _radius = Checks.Positive(value, nameof(radius)); ShapeChanged(); }
     }
 
     internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)

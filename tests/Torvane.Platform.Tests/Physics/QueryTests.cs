@@ -30,6 +30,23 @@ public class QueryTests
         Assert.Equal(-1f, ahead.Normal.Z, 3);
     }
 
+    // The mesh floor's grid lines run every 50 m: rays through an edge or a corner shared by triangles.
+    [Theory]
+    [InlineData(50f, 13f)]
+    [InlineData(13f, -50f)]
+    [InlineData(50f, 50f)]
+    [InlineData(0f, 0f)]
+    [InlineData(10f, 10f)]
+    [InlineData(12.5f, 7f)]
+    public void A_ray_meets_a_mesh_floor_on_its_triangles_edges_and_corners(float x, float z)
+    {
+        using var host = PhysicsHost.Create(scene => scene.MeshFloor());
+        Assert.True(host.World().Raycast(new Vector3(x, 0.4f, z), -Vector3.UnitY, out var hit, 1.2f));
+        Assert.Equal(0.4f, hit.Distance, 4);
+        Assert.Equal(1f, hit.Normal.Y, 4);
+        Assert.False(host.World().Raycast(new Vector3(x, -0.4f, z), Vector3.UnitY, out _, 1.2f));
+    }
+
     [Fact]
     public void A_ray_skips_masked_layers_triggers_and_an_ignored_body()
     {

@@ -103,6 +103,24 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_kinematic_body_follows_its_transform_without_taking_speed()
+    {
+        Rigidbody? body = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            body = scene.Crate(Vector3.Zero, Vector3.One);
+            body.isKinematic = true;
+        });
+        host.Step();
+        body!.transform.position = new Vector3(0f, 0f, 8f);
+        host.Step();
+        Assert.Equal(new Vector3(0f, 0f, 8f), body.position);
+        Assert.Equal(Vector3.Zero, body.velocity);
+        Assert.True(host.World().Raycast(new Vector3(0f, 10f, 8f), -Vector3.UnitY, out var hit));
+        Assert.Same(body, hit.Rigidbody);
+    }
+
+    [Fact]
     public void A_kinematic_body_is_not_moved_by_gravity_or_forces()
     {
         Rigidbody? body = null;
