@@ -82,12 +82,10 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
         }
         var powerOfTwo = (gpu.Width & (gpu.Width - 1)) == 0 && (gpu.Height & (gpu.Height - 1)) == 0;
-        if (texture.Smooth && powerOfTwo)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // With mipmaps, bilinear picks the nearest level: nearly as smooth in the distance as trilinear, at half the
+        // texture reads, which counts on a software rasteriser.
+        if (texture.Smooth && powerOfTwo) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return (gpu, true);
     }

@@ -1,62 +1,68 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Torvane.Rendering;
 
-/// <summary>Blends each new frame into an accumulation image that keeps a share of the frames before it.</summary>
-internal sealed class MotionBlurPass : IDisposable
+/// <summary>Keeps a trail image of the frames before and lays it over each new frame, smearing fast motion.</summary>
+/// <remarks>The view draws straight to the screen; the trail is blended over it with the share kept, and the
+/// result is copied back into the trail. That is one full-screen blend and one copy per frame.</remarks>
+internal sealed partial class MotionBlurPass : IDisposable
 {
     private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const int GlColorBufferBit = 0x4000;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlFramebuffer = 0x8D40;
 
-    private RenderTexture2D _frame;
-    private RenderTexture2D _accumulated;
+    private RenderTexture2D _trail;
     private bool _primed;
 
-    /// <summary>The target the view draws into this frame.</summary>
-    public RenderTexture2D Target => _frame;
+    // The binding shipped with the package declares this one without its parameters.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    /// <summary>Gets the images ready for a window of this size; a new size starts the trail afresh.</summary>
+    /// <summary>Gets the trail ready for a screen of this size; a new size starts the trail afresh.</summary>
     public void Prepare(int width, int height)
     {
-        if (_frame.Texture.Width == width && _frame.Texture.Height == height && Raylib.IsRenderTextureValid(_frame)) return;
+        if (_trail.Texture.Width == width && _trail.Texture.Height == height && Raylib.IsRenderTextureValid(_trail)) return;
         Release();
-        _frame = Raylib.LoadRenderTexture(width, height);
-        _accumulated = Raylib.LoadRenderTexture(width, height);
+        _trail = Raylib.LoadRenderTexture(width, height);
         _primed = false;
     }
 
     /// <summary>Forgets the trail, so the next blurred frame starts from a clean picture.</summary>
     public void Reset() => _primed = false;
 
-    /// <summary>Mixes the frame just drawn into the trail and draws the trail to the screen.</summary>
-    public void Composite(float keep)
+    /// <summary>Blends the trail over the frame just drawn on the screen, then keeps the result as the new trail.</summary>
+    public void Apply(float keep)
     {
-        var size = new Rectangle(0f, 0f, _frame.Texture.Width, -_frame.Texture.Height);
-        Raylib.BeginTextureMode(_accumulated);
+        var width = _trail.Texture.Width;
+        var height = _trail.Texture.Height;
         if (_primed)
         {
-            // Colour mixes by the new frame's alpha; the trail's own alpha stays opaque.
+            // Colour mixes by the trail's share; the screen's own alpha stays as it is.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            Raylib.DrawTextureRec(_frame.Texture, size, Vector2.Zero, new Color((byte)255, (byte)255, (byte)255, Platform.Rendering.Color.ToByte(1f - keep)));
+            Raylib.DrawTextureRec(_trail.Texture, new Rectangle(0f, 0f, width, -height), Vector2.Zero, new Color((byte)255, (byte)255, (byte)255, Platform.Rendering.Color.ToByte(keep)));
             Raylib.EndBlendMode();
         }
-        else Raylib.DrawTextureRec(_frame.Texture, size, Vector2.Zero, Color.White);
-        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _trail.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
         _primed = true;
-        Raylib.DrawTextureRec(_accumulated.Texture, size, Vector2.Zero, Color.White);
     }
 
     private void Release()
     {
-        if (Raylib.IsRenderTextureValid(_frame)) Raylib.UnloadRenderTexture(_frame);
-        if (Raylib.IsRenderTextureValid(_accumulated)) Raylib.UnloadRenderTexture(_accumulated);
-        _frame = default;
-        _accumulated = default;
+        if (Raylib.IsRenderTextureValid(_trail)) Raylib.UnloadRenderTexture(_trail);
+        _trail = default;
     }
 
     public void Dispose() => Release();

@@ -58,21 +58,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
+        DrawView(system, camera, width, height);
         var blur = camera.GetComponent<MotionBlur>();
-        var blurOn = blur is { isActiveAndEnabled: true } && blur.EffectiveAmount > 0f;
-        if (!blurOn)
+        if (blur is not { isActiveAndEnabled: true } || blur.EffectiveAmount <= 0f)
         {
             _blurWasOn = false;
-            DrawView(system, camera, width, height);
             return;
         }
         _blur.Prepare(width, height);
         if (!_blurWasOn) _blur.Reset();
         _blurWasOn = true;
-        Raylib.BeginTextureMode(_blur.Target);
-        DrawView(system, camera, width, height);
-        Raylib.EndTextureMode();
-        _blur.Composite(blur!.EffectiveAmount);
+        _blur.Apply(blur.EffectiveAmount);
     }
 
     private void DrawView(RenderSystem system, EngineCamera camera, int width, int height)

@@ -24,7 +24,7 @@ internal sealed unsafe class TextLayout
     public float Height => _lines.Count * LineHeight;
 
     public bool Matches(string text, float size, float wrapWidth, Font font) =>
-        ReferenceEquals(text, Source) && size == Size && wrapWidth == WrapWidth && font.Texture.Id == Font.Texture.Id;
+        string.Equals(text, Source, StringComparison.Ordinal) && size == Size && wrapWidth == WrapWidth && font.Texture.Id == Font.Texture.Id;
 
     public float Width(int line) => _widths[line];
 
