@@ -13,6 +13,9 @@ namespace Torvane.Window;
 /// the window. While the window is in the background the game's sound holds.</remarks>
 public sealed class RaylibBackend : IHostBackend, IScreenCapture
 {
+    /// <summary>An SDL game-controller mapping file, read at start-up when it is there.</summary>
+    public const string GamepadMappingsFile = "gamecontrollerdb.txt";
+
     private readonly PlatformLog _log;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -32,6 +35,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
+        LoadGamepadMappings(log);
         _scene = new SceneRenderer(log);
         _ui = new UiRenderer(log, _scene.White);
         _audio = new RaylibAudioOutput(log);
@@ -68,6 +72,22 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     }
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Pads the built-in table does not know read zeros; an SDL mapping file beside the program teaches them.</summary>
+    private static void LoadGamepadMappings(PlatformLog log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, GamepadMappingsFile);
+        if (!File.Exists(path)) return;
+        try
+        {
+            var added = Raylib.SetGamepadMappings(File.ReadAllText(path));
+            log.Info($"Gamepad mappings read from {path}: {added}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Gamepad mappings '{path}' could not be read: {e.Message}");
+        }
+    }
 
     public void Dispose()
     {
