@@ -13,6 +13,9 @@ namespace Torvane.Platform.Physics;
 /// that frame with the object's scale baked in.</remarks>
 internal sealed class PhysicsBody
 {
+    /// <summary>Below this speed (m/s) and spin (rad/s) for a second a body falls asleep.</summary>
+    private const float SleepSpeed = 0.1f;
+
     private readonly ContactTracker _contacts;
     private JSymmetricMatrix _unitInertia;
     private float _volume;
@@ -34,6 +37,11 @@ internal sealed class PhysicsBody
         {
             jitter.MotionType = MotionType.Static;
             Colliders.Add(staticCollider);
+        }
+        else
+        {
+            // The simulation's own limits (0.32 m/s and rad/s) would stop a slowly rolling ball dead after a second.
+            jitter.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         }
         ShapesDirty = true;
     }

@@ -30,6 +30,21 @@ public class RestingTests
     }
 
     [Fact]
+    public void A_slowly_rolling_ball_keeps_rolling()
+    {
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor();
+            ball = scene.Ball(new Vector3(0f, 1f, 0f));
+            ball.velocity = new Vector3(0.25f, 0f, 0f);
+        });
+        host.Simulate(2.5f);
+        Assert.False(ball!.IsSleeping);
+        Assert.True(ball.position.X > 0.4f, $"the ball stopped at {ball.position.X}");
+    }
+
+    [Fact]
     public void A_sleeping_body_wakes_for_a_push()
     {
         Rigidbody? crate = null;
