@@ -45,7 +45,7 @@ internal sealed class ImpactSweeper
         _window = window;
         foreach (var body in bodies)
         {
-            if (body.Owner is not { isKinematic: false, collisionDetectionMode: CollisionDetectionMode.Continuous } || !body.IsAwake) continue;
+            if (body.Owner is not { isKinematic: false, collisionDetectionMode: CollisionDetectionMode.Continuous } || !body.WasAwake) continue;
             _velocity = body.Velocity;
             var speed = _velocity.Length();
             if (speed * window < AllowedDepth) continue;

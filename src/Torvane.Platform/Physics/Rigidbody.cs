@@ -11,8 +11,8 @@ namespace Torvane.Platform.Physics;
 /// <remarks>
 /// Moving the transform from game code teleports the body at the next step and keeps its velocity. A kinematic
 /// body is moved only by game code: through its transform (a teleport) or <see cref="MovePosition"/> (a move that
-/// pushes what is in the way). Switched off, the body leaves the simulation, keeping its velocity for its return,
-/// and its colliders act as static colliders.
+/// pushes what is in the way). Switched off, the body leaves the simulation, keeping its velocity for its return
+/// and dropping forces not yet applied, and its colliders act as static colliders.
 /// </remarks>
 public sealed class Rigidbody : Behaviour
 {
@@ -244,6 +244,7 @@ public sealed class Rigidbody : Behaviour
         }
         World?.Remove(this);
         World = null;
+        Pending = default;
         MoveTargetPosition = null;
         MoveTargetRotation = null;
     }

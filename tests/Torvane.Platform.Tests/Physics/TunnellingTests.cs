@@ -60,6 +60,24 @@ public class TunnellingTests
     }
 
     [Fact]
+    public void A_sleeping_ball_kicked_at_a_wall_at_100_metres_a_second_does_not_pass_it()
+    {
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor();
+            // One step at 100 m/s carries the ball 0.83 m: from well before the wall to wholly beyond it.
+            scene.StaticBox(new Vector3(0.5f, 1f, 0f), new Vector3(0.05f, 4f, 4f));
+            ball = scene.Ball(new Vector3(0f, 0.1f, 0f), radius: 0.1f);
+        });
+        host.Simulate(3f);
+        Assert.True(ball!.IsSleeping);
+        ball.AddForce(new Vector3(100f, 0f, 0f), ForceMode.VelocityChange);
+        host.Simulate(0.5f);
+        Assert.True(ball.position.X < 0.5f, $"the ball went through to x = {ball.position.X}");
+    }
+
+    [Fact]
     public void A_fast_ball_splits_only_the_step_in_which_it_strikes()
     {
         Rigidbody? ball = null;
