@@ -48,13 +48,14 @@ public class ShowcaseScreenshotTests : IDisposable
         var shot = Path.Combine(_folder, "clicked.png");
         var script = Path.Combine(_folder, "click.txt");
         Directory.CreateDirectory(_folder);
-        File.WriteAllLines(script, new[] { "wait 2.2", "click PlayButton", "key F11", "wait 0.3", "screenshot " + shot, "key F11", "wait 0.2", "quit" });
+        // The welcome notice of the first frames has gone by the click, even after a slow first frame.
+        File.WriteAllLines(script, new[] { "wait 2.6", "click PlayButton", "wait 0.6", "screenshot " + shot, "key F11", "wait 0.3", "key F11", "wait 0.3", "quit" });
         var result = WindowRunner.Run("--scene", "Showcase", "--script", script, "--trace", "--data-dir", _folder);
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
         Assert.Contains("trace: click PlayButton", result.Output);
         var picture = Picture.Load(shot);
-        // The welcome notice has gone by then; the click's notice is a dark pill centred near the bottom, over the grass.
+        // The click's notice is a dark pill centred near the bottom, over the grass.
         var pill = picture.Average(546 / 1280.0, 622 / 720.0, 562 / 1280.0, 638 / 720.0);
         Assert.True(pill.R < 75 && pill.G < 95 && pill.B < 75, $"toast at the bottom is {pill}");
         var grass = picture.Average(300 / 1280.0, 615 / 720.0, 400 / 1280.0, 645 / 720.0);
