@@ -6,6 +6,7 @@ using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
+using Torvane.Platform.Vehicles;
 
 namespace Torvane.Platform.Hosting;
 
@@ -80,6 +81,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The global volume and the sound pause, shared by every scene.</summary>
     public AudioSettings Audio { get; } = new();
+
+    /// <summary>Shared by every car of the run; outlives scene loads.</summary>
+    public VehicleSettings VehicleSettings { get; } = new();
 
     public Scene ActiveScene => Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is loaded yet");
 

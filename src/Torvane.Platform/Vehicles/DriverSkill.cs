@@ -1,0 +1,14 @@
+namespace Torvane.Platform.Vehicles;
+
+/// <summary>How well a computer driver plays; a value, so every car copied from a template carries its own.</summary>
+/// <param name="ReactionTime">Seconds between two looks at the ball; in between the driver extrapolates what it last saw.</param>
+/// <param name="TopSpeedFactor">Share of the car's top speed the driver allows itself, 0 to 1.</param>
+/// <param name="AimErrorDegrees">Largest error of the shooting line, drawn anew at every look.</param>
+public readonly record struct DriverSkill(float ReactionTime, float TopSpeedFactor, float AimErrorDegrees)
+{
+    public static DriverSkill Novice => new(0.45f, 0.7f, 12f);
+
+    public static DriverSkill Average => new(0.25f, 0.85f, 6f);
+
+    public static DriverSkill Expert => new(0.1f, 1f, 2f);
+}

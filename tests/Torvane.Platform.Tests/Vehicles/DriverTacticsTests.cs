@@ -1,0 +1,153 @@
+using System.Numerics;
+using Torvane.Platform.Vehicles;
+
+namespace Torvane.Platform.Tests.Vehicles;
+
+public class DriverTacticsTests
+{
+    // Own goal at the south end, the goal attacked at the north end; z points north.
+    private static readonly Vector2 North = new(0f, 40f);
+    private static readonly Vector2 South = new(0f, -40f);
+    private const float BallRadius = 1.5f;
+
+    private static DriverPerception See(float carX, float carZ, float ballX, float ballZ, float headingDegrees = 0f, float speed = 0f) =>
+        new(new Vector2(carX, carZ), PitchMath.Rotate(Vector2.UnitY, headingDegrees * MathF.PI / 180f), speed,
+            new Vector2(ballX, ballZ), Vector2.Zero, North, South);
+
+    [Theory]
+    [InlineData(0f, -10f, DriverMode.Attack, DriverMode.Attack)]   // behind the ball: attack
+    [InlineData(0f, 10f, DriverMode.Attack, DriverMode.Defend)]    // past the ball: fall back
+    [InlineData(5f, 1f, DriverMode.Attack, DriverMode.Attack)]     // level with it, inside the margin: keep attacking
+    [InlineData(5f, 1f, DriverMode.Defend, DriverMode.Defend)]     // ... and keep falling back until on the goal side
+    [InlineData(5f, -1f, DriverMode.Defend, DriverMode.Attack)]
+    public void The_mode_follows_which_side_of_the_ball_the_car_is_on(float carX, float carZ, DriverMode current, DriverMode expected)
+    {
+        var p = See(carX, carZ, 0f, 0f);
+        Assert.Equal(expected, DriverTactics.ChooseMode(p, current));
+    }
+
+    [Fact]
+    public void Straight_behind_the_ball_the_car_drives_along_the_goal_line_and_shoots_when_close()
+    {
+        var far = See(0f, -30f, 0f, 0f);
+        var target = DriverTactics.AttackTarget(far, BallRadius, 0f, out var shootFar);
+        Assert.Equal(0f, target.X, 3);
+        Assert.InRange(target.Y, -30f, 0f);
+        Assert.False(shootFar);
+
+        DriverTactics.AttackTarget(See(0f, -8f, 0f, 0f), BallRadius, 0f, out var shootNear);
+        Assert.True(shootNear);
+        DriverTactics.AttackTarget(See(0f, -8f, 0f, 0f, headingDegrees: 60f), BallRadius, 0f, out var shootAskew);
+        Assert.False(shootAskew);
+    }
+
+    [Fact]
+    public void Off_the_line_the_target_sits_behind_the_ball_so_the_car_curls_in()
+    {
+        var p = See(15f, -10f, 0f, 0f);
+        var target = DriverTactics.AttackTarget(p, BallRadius, 0f, out _);
+        Assert.Equal(0f, target.X, 3);
+        Assert.True(target.Y < -3f, $"target {target} is not behind the ball");
+    }
+
+    [Fact]
+    public void From_the_wrong_side_the_car_goes_round_the_ball_not_through_it()
+    {
+        var p = See(0.5f, 10f, 0f, 0f, headingDegrees: 180f);
+        var target = DriverTactics.AttackTarget(p, BallRadius, 0f, out var shoot);
+        Assert.False(shoot);
+        var closest = PitchMath.ClosestOnSegment(p.Car, target, p.Ball);
+        // The chord past the touching point cuts the passing circle a little; the car's half width must still clear.
+        Assert.True(Vector2.Distance(closest, p.Ball) >= BallRadius + 1.5f, $"path to {target} touches the ball");
+        Assert.True(target.X > 0f, "the car should keep to the side it is already on");
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(-10f)]
+    public void The_aim_error_turns_the_shooting_line(float errorDegrees)
+    {
+        var p = See(0f, -20f, 0f, 0f);
+        var target = DriverTactics.AttackTarget(p, BallRadius, errorDegrees * MathF.PI / 180f, out _);
+        var line = Vector2.Normalize(-target);
+        var turned = PitchMath.SignedAngle(Vector2.UnitY, line) * 180f / MathF.PI;
+        Assert.Equal(errorDegrees, turned, 1);
+    }
+
+    [Fact]
+    public void Falling_back_puts_the_car_between_the_ball_and_its_own_goal()
+    {
+        var p = See(10f, 20f, 0f, 0f, headingDegrees: 180f);
+        var target = DriverTactics.DefendTarget(p, BallRadius);
+        Assert.True(target.Y < p.Ball.Y, $"target {target} is not on the own-goal side of the ball");
+        var near = See(0f, 20f, 0f, -36f, headingDegrees: 180f);
+        var tight = DriverTactics.DefendTarget(near, BallRadius);
+        Assert.InRange(tight.Y, -40f, -36f);
+    }
+
+    [Fact]
+    public void The_ball_is_looked_ahead_along_its_path()
+    {
+        var p = See(0f, -20f, 0f, 0f) with { BallVelocity = new Vector2(5f, 0f) };
+        var predicted = DriverTactics.PredictBall(p);
+        Assert.InRange(predicted.X, 0.5f, 5f * DriverTactics.PredictionHorizon);
+        Assert.Equal(0f, predicted.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, 1f)]     // ahead and to the right: steer right
+    [InlineData(-10f, 10f, -1f)]   // ahead and to the left: steer left
+    [InlineData(0f, 20f, 0f)]      // dead ahead: straight
+    public void Driving_to_a_point_ahead_steers_toward_it_at_full_gas(float x, float z, float steerSign)
+    {
+        var command = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f), new Vector2(x, z), 20f, false);
+        Assert.Equal(1f, command.Gas);
+        Assert.Equal(steerSign, MathF.Sign(command.Steer));
+        Assert.Equal(0f, command.Brake);
+    }
+
+    [Theory]
+    [InlineData(2f, -5f, -1f)]
+    [InlineData(-2f, -5f, 1f)]
+    public void A_near_point_behind_is_reached_in_reverse_with_the_wheel_turned_the_other_way(float x, float z, float steer)
+    {
+        var command = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f), new Vector2(x, z), 20f, false);
+        Assert.Equal(0f, command.Gas);
+        Assert.Equal(1f, command.Brake);
+        Assert.Equal(steer, command.Steer);
+    }
+
+    [Fact]
+    public void Above_the_speed_limit_the_gas_is_released_and_boost_waits_for_a_straight_line()
+    {
+        var fast = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 25f), new Vector2(0f, 60f), 20f, true);
+        Assert.Equal(0f, fast.Gas);
+        Assert.False(fast.Boost);
+        var straight = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 10f), new Vector2(0f, 60f), 20f, false);
+        Assert.True(straight.Boost, "a long straight run should boost");
+        var askew = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 10f), new Vector2(40f, 40f), 20f, true);
+        Assert.False(askew.Boost);
+    }
+
+    [Fact]
+    public void A_sharp_turn_at_speed_lifts_off_and_pulls_the_handbrake()
+    {
+        var command = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 18f), new Vector2(20f, -2f), 30f, false);
+        Assert.True(command.Gas < 1f);
+        Assert.True(command.Handbrake);
+        Assert.Equal(1f, command.Steer);
+    }
+
+    [Fact]
+    public void A_car_counts_as_stuck_only_after_crawling_under_pedal_for_its_patience()
+    {
+        var watch = new StuckWatch();
+        const float step = 1f / 120f;
+        var steps = 1;
+        while (!watch.Step(step, 0.2f, 1f)) steps++;
+        Assert.InRange(steps * step, StuckWatch.Patience - step, StuckWatch.Patience + step);
+        Assert.False(watch.Step(step, 5f, 1f));
+        var frames = (int)(StuckWatch.Patience / step);
+        for (var i = 0; i < frames * 2; i++) Assert.False(watch.Step(step, 0f, 0f));
+    }
+}
