@@ -15,17 +15,43 @@ public static class DriverTactics
     /// <summary>How far on the goal side of the ball a falling-back car must get before it attacks again.</summary>
     public const float AttackMargin = 0.5f;
 
-    /// <summary>Share of the car's distance to the ball by which the approach point is set back behind the ball.</summary>
-    public const float ApproachShare = 0.6f;
+    /// <summary>Radius of the circle on which the car swings in behind the ball.</summary>
+    public const float TurnRadius = 8f;
 
-    /// <summary>Farthest the approach point sits behind the ball.</summary>
-    public const float ApproachMax = 10f;
+    /// <summary>Tightest circle the driver swings in on when walls crowd the ball.</summary>
+    public const float MinTurnRadius = 4.5f;
 
-    /// <summary>Half-angle of the wedge behind the ball from which the car drives straight through it.</summary>
-    public const float ThroughWedge = 0.7f;
+    /// <summary>Half the width of a car, kept clear of walls.</summary>
+    public const float CarHalfWidth = 1.2f;
+
+    /// <summary>How far round the circle, in radians, the car aims ahead of itself while following it.</summary>
+    public const float TurnLookahead = 0.6f;
+
+    /// <summary>How far behind the touching point the circle meets the shooting line, leaving room to straighten up.</summary>
+    public const float ApproachBack = 4f;
+
+    /// <summary>A car counts as lined up within this distance of the shooting line, or within this slope of it
+    /// farther back, and pointing within <see cref="LinedUpAngle"/> of it.</summary>
+    public const float LinedUpWidth = 1.5f;
+
+    public const float LinedUpSlope = 0.3f;
+
+    public const float LinedUpAngle = 0.6f;
+
+    /// <summary>How far ahead along the shooting line a lined-up car aims.</summary>
+    public const float LineLookahead = 7f;
+
+    /// <summary>Sideways grip the driver plans its cornering speed with, m/s².</summary>
+    public const float CorneringGrip = 12f;
+
+    /// <summary>Slowest the driver takes any bend.</summary>
+    public const float CorneringFloor = 5f;
+
+    /// <summary>Distance from a car's centre to its nose, roughly: where it meets the ball.</summary>
+    public const float CarReach = 2f;
 
     /// <summary>Gap kept between the car's path and the ball's centre, beyond the ball's radius, while going round it.</summary>
-    public const float PassingGap = 2.2f;
+    public const float PassingGap = 3f;
 
     /// <summary>How far round the ball, past the touching point, the car aims while passing it.</summary>
     public const float RoundingLead = 0.3f;
@@ -43,6 +69,17 @@ public static class DriverTactics
     public const float ReverseAngle = 2.0f;
 
     public const float ReverseRange = 8f;
+
+    /// <summary>Only a car slower than this starts backing toward a target behind it.</summary>
+    public const float ReverseBelowSpeed = 4f;
+
+    /// <summary>A car backing toward its target drives forward again once the target is within this angle of its nose.</summary>
+    public const float ReverseExitAngle = 1.0f;
+
+    /// <summary>Speed a car arriving at its target slows to, and the braking it plans with on the way.</summary>
+    public const float ArrivalSpeed = 6f;
+
+    public const float ArrivalDeceleration = 10f;
 
     /// <summary>Deepest the defending point sits between the ball and the car's own goal.</summary>
     public const float DefendDepth = 12f;
@@ -70,32 +107,68 @@ public static class DriverTactics
     }
 
     /// <summary>
-    /// The point to drive at when attacking: a point behind the ball on the line from the goal through the ball,
-    /// set back less the nearer the car is, so the car curls in behind the ball and drives through it.
+    /// The point to drive at when attacking. Lined up behind the ball on the line from the ball to the goal, the
+    /// car drives through the ball; otherwise it heads for a circle of <see cref="TurnRadius"/> that touches that
+    /// line a little behind the ball, and follows it round, so it arrives on the line already pointing at the goal.
     /// </summary>
     /// <param name="aimError">Error of the shooting line, positive to the right.</param>
     /// <param name="shoot">True when the car is lined up close behind the ball and should hit it hard.</param>
-    public static Vector2 AttackTarget(in DriverPerception p, float ballRadius, float aimError, out bool shoot)
+    /// <param name="room">Free distances round the ball: the circle shrinks, changes side, or is given up (the car then
+    /// pushes the ball from where it is) when walls leave no room for it.</param>
+    public static Vector2 AttackTarget(in DriverPerception p, float ballRadius, float aimError, in PitchRoom room, out bool shoot)
     {
         var ball = PredictBall(p);
         var line = Rotate(Direction(p.AttackGoal - ball, p.Heading), aimError);
+        var right = new Vector2(line.Y, -line.X);
         var fromBall = p.Car - ball;
-        var distance = fromBall.Length();
         var behind = -Vector2.Dot(fromBall, line);
-        var across = MathF.Abs(line.X * fromBall.Y - line.Y * fromBall.X);
-        var setback = MathF.Min(distance * ApproachShare, ApproachMax);
-        var toBall = Direction(-fromBall, p.Heading);
-        if (behind > 0f && across < behind * MathF.Tan(ThroughWedge))
+        var lateral = Vector2.Dot(fromBall, right);
+        var misalignment = MathF.Abs(SignedAngle(p.Heading, line));
+        if (behind > 0f && MathF.Abs(lateral) < MathF.Max(LinedUpWidth, behind * LinedUpSlope) && misalignment < LinedUpAngle)
         {
-            shoot = distance < ShootRange + ballRadius
-                && Vector2.Dot(toBall, line) > MathF.Cos(ShootCone)
-                && Vector2.Dot(p.Heading, toBall) > MathF.Cos(ShootCone);
-            return ball - line * setback;
+            // Follow the shooting line itself, aiming a little ahead along it, so the car settles onto the line
+            // and meets the ball square on instead of chasing its centre from the side.
+            shoot = fromBall.Length() < ShootRange + ballRadius && misalignment < ShootCone;
+            return ball - line * MathF.Max(behind - LineLookahead, 0f);
         }
         shoot = false;
-        var clearance = ballRadius + PassingGap;
-        var approach = ball - line * MathF.Max(setback, clearance * 1.5f);
-        return AvoidBall(p.Car, approach, ball, clearance);
+        var reach = ballRadius + CarReach;
+        var spare = room.Behind - reach - CarHalfWidth;
+        if (spare < MinTurnRadius) return ball;
+        var radius = MathF.Min(TurnRadius, MathF.Max(MinTurnRadius, spare * 0.6f));
+        var back = Math.Clamp(spare - radius, 0f, ApproachBack);
+        var entry = ball - line * (reach + back);
+        var side = Vector2.Dot(p.Car - entry, right) >= 0f ? 1f : -1f;
+        var sideRoom = side > 0f ? room.Right : room.Left;
+        var otherRoom = side > 0f ? room.Left : room.Right;
+        if (sideRoom < 2f * radius + CarHalfWidth && otherRoom > sideRoom) side = -side;
+        var centre = entry + right * (side * radius);
+        var fromCentre = p.Car - centre;
+        var distance = fromCentre.Length();
+        if (distance < radius * 1.02f)
+        {
+            // On the circle, or inside it: follow it round a little ahead of the car.
+            return centre + Rotate(Direction(fromCentre, -right * side), side * TurnLookahead) * radius;
+        }
+        return AvoidBall(p.Car, Tangent(p.Car, centre, fromCentre, distance, radius, side), ball, ballRadius + PassingGap);
+    }
+
+    /// <summary>
+    /// The point where a straight run from <paramref name="car"/> joins the circle round <paramref name="centre"/>
+    /// in the direction the car must travel it: turning toward <paramref name="side"/> (1 right, −1 left).
+    /// </summary>
+    private static Vector2 Tangent(Vector2 car, Vector2 centre, Vector2 fromCentre, float distance, float radius, float side)
+    {
+        var radial = fromCentre / distance;
+        var spread = MathF.Acos(radius / distance);
+        for (var sign = -1f; sign <= 1f; sign += 2f)
+        {
+            var toTouch = Rotate(radial, sign * spread);
+            var touch = centre + toTouch * radius;
+            var travel = Rotate(toTouch, side * MathF.PI / 2f);
+            if (Vector2.Dot(Direction(touch - car, travel), travel) > 0f) return touch;
+        }
+        return centre + radial * radius;
     }
 
     /// <summary>The point to fall back to: between the ball and the car's own goal.</summary>
@@ -130,27 +203,42 @@ public static class DriverTactics
     }
 
     /// <summary>Pedals and wheel that take the car toward <paramref name="target"/> no faster than <paramref name="speedLimit"/>.</summary>
-    public static DriveCommand DriveTo(in DriverPerception p, Vector2 target, float speedLimit, bool boost)
+    /// <param name="reversing">Whether the car backed toward the target in the last step: once backing, it keeps on
+    /// until its nose has swung round, so it does not rock between forward and reverse.</param>
+    /// <param name="arrive">Slow down on the way in, to stop near the target rather than run past it.</param>
+    public static DriveCommand DriveTo(in DriverPerception p, Vector2 target, float speedLimit, bool boost, bool reversing = false, bool arrive = false)
     {
         var to = target - p.Car;
         var distance = to.Length();
         var angle = SignedAngle(p.Heading, Direction(to, p.Heading));
         var absAngle = MathF.Abs(angle);
-        if (absAngle > ReverseAngle && distance < ReverseRange)
+        // A fast car turns round on the move; only a slow one backs up.
+        var backing = reversing
+            ? absAngle > ReverseExitAngle && distance < ReverseRange * 1.5f
+            : absAngle > ReverseAngle && distance < ReverseRange && p.ForwardSpeed < ReverseBelowSpeed;
+        if (backing)
         {
             // Backing up with the wheel turned the other way swings the nose round toward the target.
             return new DriveCommand(0f, 1f, -MathF.Sign(angle), false, false);
         }
         var steer = Math.Clamp(angle / FullSteerAngle, -1f, 1f);
         var speed = p.ForwardSpeed;
+        if (absAngle > 0.05f)
+        {
+            // The bend the car must take to reach the target sets how fast it can take it.
+            var radius = distance / (2f * MathF.Sin(MathF.Min(absAngle, MathF.PI / 2f)));
+            speedLimit = MathF.Min(speedLimit, MathF.Max(CorneringFloor, MathF.Sqrt(CorneringGrip * radius)));
+        }
+        if (arrive) speedLimit = MathF.Min(speedLimit, MathF.Sqrt(ArrivalSpeed * ArrivalSpeed + 2f * ArrivalDeceleration * distance));
         var gas = speed > speedLimit ? 0f : 1f;
+        var brake = speed > speedLimit + 2f ? 1f : 0f;
         var handbrake = false;
         if (absAngle > 1.2f && speed > 9f)
         {
             gas = 0.3f;
             handbrake = absAngle > 1.5f && speed > 12f;
         }
-        var boosting = gas >= 1f && absAngle < 0.2f && (boost || distance > BoostDistance);
-        return new DriveCommand(gas, 0f, steer, handbrake, boosting);
+        var boosting = gas >= 1f && absAngle < 0.2f && !arrive && (boost || distance > BoostDistance);
+        return new DriveCommand(gas, brake, steer, handbrake, boosting);
     }
 }

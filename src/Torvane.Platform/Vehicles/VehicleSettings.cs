@@ -1,3 +1,5 @@
+using Torvane.Platform.Audio;
+
 namespace Torvane.Platform.Vehicles;
 
 /// <summary>
@@ -8,4 +10,10 @@ namespace Torvane.Platform.Vehicles;
 public sealed class VehicleSettings
 {
     public ControllerType controllerType = ControllerType.TouchButtons;
+
+    /// <summary>The looping sound of a boosting car.</summary>
+    public AudioClip? boostClip;
+
+    /// <summary>Sounds of released pressure when a boost ends, one picked at random each time.</summary>
+    public List<AudioClip> blowOffClips = new();
 }

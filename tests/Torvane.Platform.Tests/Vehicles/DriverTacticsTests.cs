@@ -30,31 +30,73 @@ public class DriverTacticsTests
     public void Straight_behind_the_ball_the_car_drives_along_the_goal_line_and_shoots_when_close()
     {
         var far = See(0f, -30f, 0f, 0f);
-        var target = DriverTactics.AttackTarget(far, BallRadius, 0f, out var shootFar);
+        var target = DriverTactics.AttackTarget(far, BallRadius, 0f, PitchRoom.Open, out var shootFar);
         Assert.Equal(0f, target.X, 3);
         Assert.InRange(target.Y, -30f, 0f);
         Assert.False(shootFar);
 
-        DriverTactics.AttackTarget(See(0f, -8f, 0f, 0f), BallRadius, 0f, out var shootNear);
+        DriverTactics.AttackTarget(See(0f, -8f, 0f, 0f), BallRadius, 0f, PitchRoom.Open, out var shootNear);
         Assert.True(shootNear);
-        DriverTactics.AttackTarget(See(0f, -8f, 0f, 0f, headingDegrees: 60f), BallRadius, 0f, out var shootAskew);
+        DriverTactics.AttackTarget(See(0f, -8f, 0f, 0f, headingDegrees: 60f), BallRadius, 0f, PitchRoom.Open, out var shootAskew);
         Assert.False(shootAskew);
     }
 
-    [Fact]
-    public void Off_the_line_the_target_sits_behind_the_ball_so_the_car_curls_in()
+    /// <summary>
+    /// Drives a point car toward the attack target step by step, turning no tighter than a real car at that speed
+    /// and slowing for bends as <see cref="DriverTactics.DriveTo"/> asks, until it reaches the ball. Returns the
+    /// heading at contact relative to the line to the goal, and where it came from, both in degrees.
+    /// </summary>
+    private static (float Heading, float From, float Seconds) RollToBall(float carX, float carZ, float headingDegrees, float aimError = 0f)
     {
-        var p = See(15f, -10f, 0f, 0f);
-        var target = DriverTactics.AttackTarget(p, BallRadius, 0f, out _);
-        Assert.Equal(0f, target.X, 3);
-        Assert.True(target.Y < -3f, $"target {target} is not behind the ball");
+        var p = See(carX, carZ, 0f, 0f, headingDegrees);
+        var speed = 0f;
+        var reversing = false;
+        const float dt = 1f / 60f;
+        for (var i = 0; i < 60 * 20; i++)
+        {
+            var target = DriverTactics.AttackTarget(p, BallRadius, aimError, PitchRoom.Open, out _);
+            var command = DriverTactics.DriveTo(p, target, 24f, false, reversing);
+            reversing = command.Brake > 0f && command.Gas <= 0f && speed < 0.5f;
+            // Brake slows a rolling car and backs a stopped one; the wheel turns the car the other way in reverse.
+            var push = command.Gas * 14f - (speed > 0.5f ? command.Brake * 22f : command.Brake * 9f) - MathF.Sign(speed);
+            speed = Math.Clamp(speed + push * dt, -10f, 24f);
+            var maxYaw = speed / MathF.Max(4.5f, speed * speed / 14f);
+            var heading = PitchMath.Rotate(p.Heading, Math.Clamp(command.Steer, -1f, 1f) * maxYaw * dt);
+            p = p with { Car = p.Car + heading * speed * dt, Heading = Vector2.Normalize(heading), ForwardSpeed = speed };
+            if (Vector2.Distance(p.Car, p.Ball) < BallRadius + DriverTactics.CarReach)
+            {
+                var line = Vector2.Normalize(North - p.Ball);
+                return (Degrees(PitchMath.SignedAngle(line, p.Heading)), Degrees(PitchMath.SignedAngle(line, Vector2.Normalize(p.Ball - p.Car))), i * dt);
+            }
+        }
+        return (float.NaN, float.NaN, float.NaN);
+    }
+
+    private static float Degrees(float radians) => radians * 180f / MathF.PI;
+
+    [Theory]
+    [InlineData(0f, -30f, 90f)]
+    [InlineData(15f, -20f, 90f)]
+    [InlineData(15f, -20f, 180f)]
+    [InlineData(-20f, -5f, 0f)]
+    [InlineData(20f, 0f, 270f)]
+    [InlineData(25f, 10f, 180f)]
+    [InlineData(5f, -8f, 90f)]
+    [InlineData(0f, 20f, 0f)]
+    [InlineData(-15f, 30f, 90f)]
+    public void From_anywhere_the_car_swings_in_behind_the_ball_and_meets_it_heading_for_the_goal(float x, float z, float heading)
+    {
+        var (contactHeading, from, seconds) = RollToBall(x, z, heading);
+        Assert.False(float.IsNaN(seconds), "the car never reached the ball");
+        Assert.InRange(contactHeading, -25f, 25f);
+        Assert.InRange(from, -35f, 35f);
     }
 
     [Fact]
     public void From_the_wrong_side_the_car_goes_round_the_ball_not_through_it()
     {
         var p = See(0.5f, 10f, 0f, 0f, headingDegrees: 180f);
-        var target = DriverTactics.AttackTarget(p, BallRadius, 0f, out var shoot);
+        var target = DriverTactics.AttackTarget(p, BallRadius, 0f, PitchRoom.Open, out var shoot);
         Assert.False(shoot);
         var closest = PitchMath.ClosestOnSegment(p.Car, target, p.Ball);
         // The chord past the touching point cuts the passing circle a little; the car's half width must still clear.
@@ -63,15 +105,12 @@ public class DriverTacticsTests
     }
 
     [Theory]
-    [InlineData(10f)]
-    [InlineData(-10f)]
+    [InlineData(15f)]
+    [InlineData(-15f)]
     public void The_aim_error_turns_the_shooting_line(float errorDegrees)
     {
-        var p = See(0f, -20f, 0f, 0f);
-        var target = DriverTactics.AttackTarget(p, BallRadius, errorDegrees * MathF.PI / 180f, out _);
-        var line = Vector2.Normalize(-target);
-        var turned = PitchMath.SignedAngle(Vector2.UnitY, line) * 180f / MathF.PI;
-        Assert.Equal(errorDegrees, turned, 1);
+        var (contactHeading, _, _) = RollToBall(20f, -20f, 0f, errorDegrees * MathF.PI / 180f);
+        Assert.InRange(contactHeading, errorDegrees - 12f, errorDegrees + 12f);
     }
 
     [Fact]

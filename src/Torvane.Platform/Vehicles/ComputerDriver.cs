@@ -1,0 +1,194 @@
+using System.Numerics;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Physics;
+using static Torvane.Platform.Vehicles.PitchMath;
+
+namespace Torvane.Platform.Vehicles;
+
+/// <summary>
+/// Plays football with the car it sits on: gets behind the ball on the line to the goal it attacks and drives
+/// through it, shoots when lined up, falls back when the ball is between it and its own goal, boosts on long
+/// straights and backs out when it is held against a wall or another car.
+/// </summary>
+/// <remarks>
+/// It drives only while both it and the car's <see cref="VehicleController"/> are switched on, by writing the
+/// controller's inputs at every physics step. The ball and the goals are the given transforms, or else the first
+/// active objects with the given tags, looked up until found.
+/// </remarks>
+public sealed class ComputerDriver : Behaviour
+{
+    /// <summary>Seconds a stuck car backs out (or drives out, when it was stuck reversing).</summary>
+    public const float UnstickTime = 1.1f;
+
+    /// <summary>Farthest the driver looks for walls round the ball.</summary>
+    public const float RoomReach = 30f;
+
+    /// <summary>Gap left between a target and a wall beyond the car's half width.</summary>
+    public const float WallMargin = 1f;
+
+    public Transform? ball;
+    public Transform? attackGoal;
+    public Transform? ownGoal;
+
+    public string ballTag = "";
+    public string attackGoalTag = "";
+    public string ownGoalTag = "";
+
+    public DriverSkill skill = DriverSkill.Average;
+
+    /// <summary>Radius of the ball in metres; 0 reads it from the ball's sphere collider.</summary>
+    public float ballRadius;
+
+    private readonly StuckWatch _stuck = new();
+    private VehicleController? _car;
+    private float _sinceLook = float.PositiveInfinity;
+    private Vector2 _seenBall;
+    private Vector2 _seenBallVelocity;
+    private float _aimError;
+    private float _unstickLeft;
+    private bool _unstickForward;
+    private float _unstickSteer;
+    private PitchRoom _room = PitchRoom.Open;
+    private PhysicsWorld? _world;
+
+    public DriverMode Mode { get; private set; }
+
+    /// <summary>Where the driver was heading in the last step.</summary>
+    public Vector2 Target { get; private set; }
+
+    public DriveCommand LastCommand { get; private set; }
+
+    protected internal override void Awake() => _car = GetComponent<VehicleController>();
+
+    protected internal override void OnEnable()
+    {
+        _sinceLook = float.PositiveInfinity;
+        _stuck.Reset();
+        Mode = DriverMode.Attack;
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (_car is not { isActiveAndEnabled: true } car) return;
+        if (!Resolve())
+        {
+            DrivingInput.Released.ApplyTo(car);
+            return;
+        }
+        var dt = Clock.FixedDeltaTime;
+        Look(dt);
+        var heading = Direction(Flat(car.transform.forward), Vector2.UnitY);
+        var seen = new DriverPerception(Flat(car.transform.position), heading, car.ForwardSpeed,
+            _seenBall + _seenBallVelocity * _sinceLook, _seenBallVelocity, Flat(attackGoal!.position), Flat(ownGoal!.position));
+        var command = Decide(seen, car, dt);
+        LastCommand = command;
+        new DrivingInput(command.Boost ? 1f : command.Gas, command.Brake, command.Steer, command.Handbrake ? 1f : 0f,
+            command.Boost ? VehicleController.BoostHeld : VehicleController.BoostReleased).ApplyTo(car);
+    }
+
+    private DriveCommand Decide(in DriverPerception seen, VehicleController car, float dt)
+    {
+        if (Mode == DriverMode.Unstick)
+        {
+            _unstickLeft -= dt;
+            if (_unstickLeft > 0f) return _unstickForward ? new DriveCommand(1f, 0f, _unstickSteer, false, false) : new DriveCommand(0f, 1f, _unstickSteer, false, false);
+            Mode = DriverMode.Defend;
+            _stuck.Reset();
+        }
+        Mode = DriverTactics.ChooseMode(seen, Mode);
+        var radius = BallRadius();
+        var shoot = false;
+        var target = Mode == DriverMode.Attack
+            ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
+            : DriverTactics.DefendTarget(seen, radius);
+        target = KeepClearOfWalls(seen.Ball, target);
+        Target = target;
+        var reversing = LastCommand.Brake > 0f && LastCommand.Gas <= 0f && car.ForwardSpeed < 0.5f;
+        var command = DriverTactics.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot,
+            reversing, arrive: Mode == DriverMode.Defend);
+        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
+        {
+            // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
+            Mode = DriverMode.Unstick;
+            _unstickLeft = UnstickTime;
+            _unstickForward = command.Gas <= 0f;
+            var angle = SignedAngle(seen.Heading, Direction(target - seen.Car, seen.Heading));
+            _unstickSteer = _unstickForward ? MathF.Sign(angle) : -MathF.Sign(angle);
+            if (_unstickSteer == 0f) _unstickSteer = 1f;
+        }
+        return command;
+    }
+
+    /// <summary>Takes a fresh look at the ball once per reaction time; in between the driver goes by what it last saw.</summary>
+    private void Look(float dt)
+    {
+        _sinceLook += dt;
+        if (_sinceLook < MathF.Max(skill.ReactionTime, dt)) return;
+        var now = Flat(ball!.position);
+        _seenBallVelocity = float.IsFinite(_sinceLook) ? (now - _seenBall) / _sinceLook : Vector2.Zero;
+        if (ball.gameObject.GetComponent<Rigidbody>() is { } body) _seenBallVelocity = Flat(body.velocity);
+        _seenBall = now;
+        _sinceLook = 0f;
+        _room = MeasureRoom(now);
+        var error = MathF.Max(skill.AimErrorDegrees, 0f);
+        _aimError = Host.Random.Range(-error, error) * MathF.PI / 180f;
+    }
+
+    /// <summary>Casts rays at the car's height from the ball: back from the goal, and to both sides of that line.</summary>
+    private PitchRoom MeasureRoom(Vector2 ballAt)
+    {
+        _world ??= Scene.GetSystem<PhysicsWorld>();
+        var line = Direction(Flat(attackGoal!.position) - ballAt, Vector2.UnitY);
+        var start = BallRadius() + 0.05f;
+        var origin = new Vector3(ballAt.X, _car!.transform.position.Y, ballAt.Y);
+        return new PitchRoom(
+            Free(origin, new Vector2(-line.X, -line.Y), start),
+            Free(origin, new Vector2(line.Y, -line.X), start),
+            Free(origin, new Vector2(-line.Y, line.X), start));
+    }
+
+    private float Free(Vector3 origin, Vector2 direction, float start)
+    {
+        var along = new Vector3(direction.X, 0f, direction.Y);
+        return _world!.Raycast(origin + along * start, along, out var hit, RoomReach, ignore: _car!.Body)
+            ? start + hit.Distance
+            : float.PositiveInfinity;
+    }
+
+    /// <summary>A target behind a wall, seen from the ball, is pulled back to where the car still fits.</summary>
+    private Vector2 KeepClearOfWalls(Vector2 ballAt, Vector2 target)
+    {
+        var offset = target - ballAt;
+        var distance = offset.Length();
+        if (distance < 0.1f) return target;
+        var direction = offset / distance;
+        var start = BallRadius() + 0.05f;
+        if (distance <= start) return target;
+        var free = Free(new Vector3(ballAt.X, _car!.transform.position.Y, ballAt.Y), direction, start);
+        var room = free - DriverTactics.CarHalfWidth - WallMargin;
+        return distance <= room ? target : ballAt + direction * MathF.Max(room, 0f);
+    }
+
+    private float BallRadius()
+    {
+        if (ballRadius > 0f) return ballRadius;
+        if (ball!.gameObject.GetComponent<SphereCollider>() is { } sphere)
+        {
+            var scale = ball.lossyScale;
+            return sphere.radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        }
+        return 1f;
+    }
+
+    private bool Resolve()
+    {
+        ball = Live(ball) ?? Find(ballTag);
+        attackGoal = Live(attackGoal) ?? Find(attackGoalTag);
+        ownGoal = Live(ownGoal) ?? Find(ownGoalTag);
+        return ball is not null && attackGoal is not null && ownGoal is not null;
+    }
+
+    private static Transform? Live(Transform? t) => t is not null && !t.gameObject.IsDestroyed ? t : null;
+
+    private Transform? Find(string tagName) => tagName.Length > 0 ? Scene.FindWithTag(tagName)?.transform : null;
+}
