@@ -7,7 +7,13 @@ using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 
 // Each frame lasts exactly one physics step, so timing a frame times one step of the stadium world, the cars'
-// driving and the ball's kicks included. Usage: Torvane.Benchmarks [steps]
+// driving and the ball's kicks included. Usage: Torvane.Benchmarks [steps], or Torvane.Benchmarks match [seconds]
+if (args.Length > 0 && args[0] == "match")
+{
+    MatchBenchmark.Run(args[1..]);
+    return;
+}
+
 var steps = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 6000;
 
 var catalog = new SceneCatalog().Add("Stadium", Stadium.Build);

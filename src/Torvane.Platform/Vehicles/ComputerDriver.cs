@@ -104,7 +104,7 @@ public sealed class ComputerDriver : Behaviour
         target = KeepClearOfWalls(seen.Ball, target);
         Target = target;
         var reversing = LastCommand.Brake > 0f && LastCommand.Gas <= 0f && car.ForwardSpeed < 0.5f;
-        var command = DriverTactics.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot,
+        var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot,
             reversing, arrive: Mode == DriverMode.Defend);
         if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
         {

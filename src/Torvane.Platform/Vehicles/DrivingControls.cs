@@ -9,9 +9,12 @@ namespace Torvane.Platform.Vehicles;
 /// </summary>
 /// <remarks>
 /// The car is <see cref="vehicle"/>, or else the first active object tagged <see cref="vehicleTag"/> that has a
-/// controller, looked up until one is found (cars are created after the controls in most scenes). Inputs are
-/// written at every physics step, right before the cars read them. While a switched-on computer driver sits on
-/// the car, the controls leave its inputs alone.
+/// controller, looked up until one is found (cars are often created after the controls). Inputs are written at
+/// every physics step, right before the cars read them. While a canvas group above the controls accepts no
+/// touches (the controls are hidden) every input is released, so no device drives the car then. While a
+/// switched-on computer driver sits on the car the controls leave its inputs alone; with the host's autopilot
+/// option the controls switch such a driver on, adding one configured from the autopilot fields if the car has
+/// none, and hold it while the controls are hidden.
 /// </remarks>
 public sealed class DrivingControls : Behaviour
 {
@@ -39,11 +42,31 @@ public sealed class DrivingControls : Behaviour
     /// <summary>Shown only with the joystick.</summary>
     public GameObject? joystickSteering;
 
+    public string autopilotBallTag = "";
+    public string autopilotAttackGoalTag = "";
+    public string autopilotOwnGoalTag = "";
+    public DriverSkill autopilotSkill = DriverSkill.Expert;
+
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
 
-    /// <summary>The inputs written last, for the on-screen readouts and tests.</summary>
+    /// <summary>The inputs written last.</summary>
     public DrivingInput LastInput { get; private set; } = DrivingInput.Released;
+
+    /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
+    public bool IsHidden
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                if (t.gameObject.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true, blocksRaycasts: false }) return true;
+            }
+            return false;
+        }
+    }
+
+    protected internal override void Start() => ShowSteering(Host.VehicleSettings.controllerType);
 
     protected internal override void Update() => ShowSteering(Host.VehicleSettings.controllerType);
 
@@ -56,13 +79,36 @@ public sealed class DrivingControls : Behaviour
             _driverOwner = car;
             _driver = car.GetComponent<ComputerDriver>();
         }
+        var hidden = IsHidden;
+        if (Host.Options.Autopilot) Autopilot(car, hidden);
         if (_driver is { isActiveAndEnabled: true }) return;
-        var screen = new OnScreenReadings(
-            Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
-            steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
-            joystick is { isActiveAndEnabled: true } j ? j.Value : default);
-        LastInput = DrivingInputMap.Read(Host.Input, screen, Host.VehicleSettings.controllerType);
+        if (hidden)
+        {
+            LastInput = DrivingInput.Released;
+        }
+        else
+        {
+            var screen = new OnScreenReadings(
+                Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
+                steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
+                joystick is { isActiveAndEnabled: true } j ? j.Value : default);
+            LastInput = DrivingInputMap.Read(Host.Input, screen, Host.VehicleSettings.controllerType);
+        }
         LastInput.ApplyTo(car);
+    }
+
+    private void Autopilot(VehicleController car, bool hidden)
+    {
+        if (_driver is null)
+        {
+            _driver = car.gameObject.AddComponent<ComputerDriver>();
+            _driver.ballTag = autopilotBallTag;
+            _driver.attackGoalTag = autopilotAttackGoalTag;
+            _driver.ownGoalTag = autopilotOwnGoalTag;
+            _driver.skill = autopilotSkill;
+        }
+        _driver.enabled = !hidden;
+        if (hidden) DrivingInput.Released.ApplyTo(car);
     }
 
     private VehicleController? FindVehicle()
@@ -70,8 +116,7 @@ public sealed class DrivingControls : Behaviour
         if (vehicle is { IsDestroyed: false }) return vehicle;
         vehicle = null;
         if (vehicleTag.Length == 0) return null;
-        var found = Scene.FindWithTag(vehicleTag);
-        vehicle = found?.GetComponent<VehicleController>();
+        vehicle = Scene.FindWithTag(vehicleTag)?.GetComponent<VehicleController>();
         return vehicle;
     }
 

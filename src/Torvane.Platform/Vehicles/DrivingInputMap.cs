@@ -44,7 +44,8 @@ public static class DrivingInputMap
         if (type == ControllerType.Tilt && input.PointerPresent)
         {
             const float half = Canvas.ReferenceWidth * 0.5f;
-            steer += DeadZone((input.PointerPosition.X - half) / half, TiltDeadZone) / TiltFullLock;
+            var tilt = (input.PointerPosition.X - half) / half;
+            steer += MathF.Sign(tilt) * Math.Clamp((MathF.Abs(tilt) - TiltDeadZone) / (TiltFullLock - TiltDeadZone), 0f, 1f);
         }
         if (screen.Stick.Y > StickPedalZone) gas = Max(gas, (screen.Stick.Y - StickPedalZone) / (1f - StickPedalZone));
         if (screen.Stick.Y < -StickPedalZone) brake = Max(brake, (-screen.Stick.Y - StickPedalZone) / (1f - StickPedalZone));

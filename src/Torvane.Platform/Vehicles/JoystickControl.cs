@@ -37,7 +37,7 @@ public sealed class JoystickControl : Selectable
     {
         if (rectTransform is not { } r) return;
         var radius = MathF.Max(1f, MathF.Min(r.rect.width, r.rect.height) * 0.5f);
-        var offset = (point - r.pivotPoint) / radius;
+        var offset = (point - r.CanvasCenter) / radius;
         if (offset.LengthSquared() > 1f) offset = Vector2.Normalize(offset);
         // Screen y points down; the stick's y points up.
         Value = new Vector2(offset.X, -offset.Y);

@@ -68,7 +68,7 @@ public sealed class SteeringWheelControl : Selectable
     /// <summary>Clockwise on screen, where y points down, from the centre of the widget.</summary>
     private float PointerAngle(Vector2 point)
     {
-        var centre = rectTransform?.pivotPoint ?? point;
+        var centre = rectTransform?.CanvasCenter ?? point;
         var d = point - centre;
         return MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
     }

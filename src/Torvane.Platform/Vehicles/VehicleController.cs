@@ -1,5 +1,5 @@
-using Torvane.Platform.Audio;
 using System.Numerics;
+using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
 

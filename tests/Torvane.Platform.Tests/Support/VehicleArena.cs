@@ -9,8 +9,8 @@ using Torvane.Platform.Vehicles;
 namespace Torvane.Platform.Tests.Support;
 
 /// <summary>
-/// An empty football arena for cars: a floor, four walls, a goal at each end with a trigger volume inside, and a
-/// ball. The north goal is at +z, the south goal at −z.
+/// An empty indoor football arena for cars: a floor, four walls with cut corners, a roof, a goal at each end with
+/// a trigger volume inside, and a ball. The north goal is at +z, the south goal at −z.
 /// </summary>
 public sealed class VehicleArena
 {
@@ -19,7 +19,7 @@ public sealed class VehicleArena
     public const float GoalHalfWidth = 7f;
     public const float GoalHeight = 5f;
     public const float GoalDepth = 5f;
-    public const float WallHeight = 6f;
+    public const float WallHeight = 16f;
     public const float CornerCut = 6f;
     public const float BallRadius = 1.5f;
     public const string BallTag = "ball";
@@ -33,6 +33,8 @@ public sealed class VehicleArena
         Scene = scene;
         var bouncy = new PhysicMaterial("wall") { bounciness = 0.4f, dynamicFriction = 0.2f, staticFriction = 0.2f };
         Box(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfWidth + 20f, 1f, 2f * (HalfLength + GoalDepth) + 20f), null);
+        // A roof over the pitch, as in an indoor arena, so a ball struck hard cannot leave it.
+        Box(scene, "Roof", new Vector3(0f, WallHeight + 0.5f, 0f), new Vector3(2f * HalfWidth + 4f, 1f, 2f * HalfLength + 4f), bouncy);
         Box(scene, "West wall", new Vector3(-HalfWidth - 1f, WallHeight / 2f, 0f), new Vector3(2f, WallHeight, 2f * HalfLength + 4f), bouncy);
         Box(scene, "East wall", new Vector3(HalfWidth + 1f, WallHeight / 2f, 0f), new Vector3(2f, WallHeight, 2f * HalfLength + 4f), bouncy);
         foreach (var end in new[] { 1f, -1f })
@@ -94,7 +96,7 @@ public sealed class VehicleArena
     public static VehicleArena Build(Scene scene) => new(scene);
 
     /// <summary>A headless host on one arena scene, one frame a 60th of a second and two physics steps a frame.</summary>
-    public static (GameHost Host, VehicleArena Arena) Host(Action<VehicleArena>? furnish = null, int seed = 1)
+    public static (GameHost Host, VehicleArena Arena) Host(Action<VehicleArena>? furnish = null, int seed = 1, bool autopilot = false)
     {
         VehicleArena? arena = null;
         var catalog = new SceneCatalog().Add("Arena", scene =>
@@ -102,7 +104,7 @@ public sealed class VehicleArena
             arena = new VehicleArena(scene);
             furnish?.Invoke(arena);
         });
-        var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed },
+        var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed, Autopilot = autopilot },
             new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend(FrameTime));
         host.Start();
         return (host, arena!);

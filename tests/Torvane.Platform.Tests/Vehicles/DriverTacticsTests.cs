@@ -43,7 +43,7 @@ public class DriverTacticsTests
 
     /// <summary>
     /// Drives a point car toward the attack target step by step, turning no tighter than a real car at that speed
-    /// and slowing for bends as <see cref="DriverTactics.DriveTo"/> asks, until it reaches the ball. Returns the
+    /// and slowing for bends as <see cref="DriverSteering.DriveTo"/> asks, until it reaches the ball. Returns the
     /// heading at contact relative to the line to the goal, and where it came from, both in degrees.
     /// </summary>
     private static (float Heading, float From, float Seconds) RollToBall(float carX, float carZ, float headingDegrees, float aimError = 0f)
@@ -55,7 +55,7 @@ public class DriverTacticsTests
         for (var i = 0; i < 60 * 20; i++)
         {
             var target = DriverTactics.AttackTarget(p, BallRadius, aimError, PitchRoom.Open, out _);
-            var command = DriverTactics.DriveTo(p, target, 24f, false, reversing);
+            var command = DriverSteering.DriveTo(p, target, 24f, false, reversing);
             reversing = command.Brake > 0f && command.Gas <= 0f && speed < 0.5f;
             // Brake slows a rolling car and backs a stopped one; the wheel turns the car the other way in reverse.
             var push = command.Gas * 14f - (speed > 0.5f ? command.Brake * 22f : command.Brake * 9f) - MathF.Sign(speed);
@@ -131,62 +131,5 @@ public class DriverTacticsTests
         var predicted = DriverTactics.PredictBall(p);
         Assert.InRange(predicted.X, 0.5f, 5f * DriverTactics.PredictionHorizon);
         Assert.Equal(0f, predicted.Y, 3);
-    }
-
-    [Theory]
-    [InlineData(10f, 10f, 1f)]     // ahead and to the right: steer right
-    [InlineData(-10f, 10f, -1f)]   // ahead and to the left: steer left
-    [InlineData(0f, 20f, 0f)]      // dead ahead: straight
-    public void Driving_to_a_point_ahead_steers_toward_it_at_full_gas(float x, float z, float steerSign)
-    {
-        var command = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f), new Vector2(x, z), 20f, false);
-        Assert.Equal(1f, command.Gas);
-        Assert.Equal(steerSign, MathF.Sign(command.Steer));
-        Assert.Equal(0f, command.Brake);
-    }
-
-    [Theory]
-    [InlineData(2f, -5f, -1f)]
-    [InlineData(-2f, -5f, 1f)]
-    public void A_near_point_behind_is_reached_in_reverse_with_the_wheel_turned_the_other_way(float x, float z, float steer)
-    {
-        var command = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f), new Vector2(x, z), 20f, false);
-        Assert.Equal(0f, command.Gas);
-        Assert.Equal(1f, command.Brake);
-        Assert.Equal(steer, command.Steer);
-    }
-
-    [Fact]
-    public void Above_the_speed_limit_the_gas_is_released_and_boost_waits_for_a_straight_line()
-    {
-        var fast = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 25f), new Vector2(0f, 60f), 20f, true);
-        Assert.Equal(0f, fast.Gas);
-        Assert.False(fast.Boost);
-        var straight = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 10f), new Vector2(0f, 60f), 20f, false);
-        Assert.True(straight.Boost, "a long straight run should boost");
-        var askew = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 10f), new Vector2(40f, 40f), 20f, true);
-        Assert.False(askew.Boost);
-    }
-
-    [Fact]
-    public void A_sharp_turn_at_speed_lifts_off_and_pulls_the_handbrake()
-    {
-        var command = DriverTactics.DriveTo(See(0f, 0f, 50f, 50f, speed: 18f), new Vector2(20f, -2f), 30f, false);
-        Assert.True(command.Gas < 1f);
-        Assert.True(command.Handbrake);
-        Assert.Equal(1f, command.Steer);
-    }
-
-    [Fact]
-    public void A_car_counts_as_stuck_only_after_crawling_under_pedal_for_its_patience()
-    {
-        var watch = new StuckWatch();
-        const float step = 1f / 120f;
-        var steps = 1;
-        while (!watch.Step(step, 0.2f, 1f)) steps++;
-        Assert.InRange(steps * step, StuckWatch.Patience - step, StuckWatch.Patience + step);
-        Assert.False(watch.Step(step, 5f, 1f));
-        var frames = (int)(StuckWatch.Patience / step);
-        for (var i = 0; i < frames * 2; i++) Assert.False(watch.Step(step, 0f, 0f));
     }
 }

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Torvane.Platform.Tests.Support;
+using Torvane.Platform.Vehicles;
+
+namespace Torvane.Benchmarks;
+
+/// <summary>
+/// Two computer drivers play each other headless in the tests' arena, the pitch reset after every goal, frames of
+/// a 60th of a second with two physics steps each. Reports how many times faster than real time the match runs.
+/// Usage: Torvane.Benchmarks match [seconds of game time]
+/// </summary>
+internal static class MatchBenchmark
+{
+    public static void Run(string[] args)
+    {
+        var seconds = args.Length > 0 && float.TryParse(args[0], CultureInfo.InvariantCulture, out var s) && s > 0f ? s : 300f;
+        VehicleController south = null!, north = null!;
+        var (host, arena) = VehicleArena.Host(a =>
+        {
+            south = Player(a, "South", attackNorth: true, DriverSkill.Average);
+            north = Player(a, "North", attackNorth: false, DriverSkill.Expert);
+        });
+        using var _ = host;
+        var kickOff = false;
+        arena.GoalScored = _ => kickOff = true;
+
+        void Frame()
+        {
+            host.Step();
+            if (!kickOff) return;
+            kickOff = false;
+            arena.PlaceBall(Vector2.Zero);
+            VehicleArena.Place(south, new Vector2(0f, -30f), 0f);
+            VehicleArena.Place(north, new Vector2(0f, 30f), 180f);
+        }
+
+        // Long enough for the JIT to settle on the hot paths.
+        var warmUpEnd = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
+        while (Stopwatch.GetTimestamp() < warmUpEnd) Frame();
+        var goalsBefore = arena.NorthGoals + arena.SouthGoals;
+
+        var frames = (int)MathF.Ceiling(seconds / VehicleArena.FrameTime);
+        var times = new double[frames];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            Frame();
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+        }
+        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Array.Sort(times);
+        var played = frames * VehicleArena.FrameTime;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: {{\"match_seconds\":{played:F0},\"wall_seconds\":{wall:F2},\"realtime_factor\":{played / wall:F1},\"frames\":{frames},\"frame_us_p50\":{times[frames / 2]:F1},\"frame_us_p99\":{times[Math.Min(frames - 1, (int)(frames * 0.99))]:F1},\"alloc_bytes_per_frame\":{(double)allocated / frames:F2},\"goals\":{arena.NorthGoals + arena.SouthGoals - goalsBefore}}}"));
+    }
+
+    private static VehicleController Player(VehicleArena arena, string name, bool attackNorth, DriverSkill skill)
+    {
+        var car = arena.Car(name, new Vector2(0f, attackNorth ? -30f : 30f), attackNorth ? 0f : 180f);
+        var driver = car.gameObject.AddComponent<ComputerDriver>();
+        driver.ball = arena.Ball.transform;
+        driver.attackGoal = attackNorth ? arena.NorthGoal : arena.SouthGoal;
+        driver.ownGoal = attackNorth ? arena.SouthGoal : arena.NorthGoal;
+        driver.skill = skill;
+        return car;
+    }
+}

@@ -1,0 +1,49 @@
+using Torvane.Platform.Ui;
+
+namespace Torvane.Platform.Vehicles;
+
+/// <summary>Pictures of the on-screen driving widgets, drawn in code: white, so an image's colour tints them.</summary>
+public static class ControlSprites
+{
+    /// <summary>A filled disc with a soft edge.</summary>
+    public static Sprite Disc(int size = 128) => Draw("disc", size, (x, y, r) => Edge(r, 1f));
+
+    /// <summary>A steering wheel: a rim, a hub and three spokes, the top spoke marked so the turn shows.</summary>
+    public static Sprite Wheel(int size = 256) => Draw("steering wheel", size, (x, y, r) =>
+    {
+        var rim = MathF.Min(Edge(r, 1f), 1f - Edge(r, 0.78f));
+        var hub = Edge(r, 0.22f);
+        var angle = MathF.Atan2(x, -y);
+        var spoke = 0f;
+        for (var k = 0; k < 3; k++)
+        {
+            var a = angle - k * 2f * MathF.PI / 3f;
+            var along = r * MathF.Cos(a);
+            var across = MathF.Abs(r * MathF.Sin(a));
+            if (along > 0f && r < 0.8f) spoke = MathF.Max(spoke, Math.Clamp((0.07f - across) * 40f, 0f, 1f));
+        }
+        var mark = MathF.Abs(x) < 0.06f && y < -0.78f ? 1f : 0f;
+        return MathF.Max(MathF.Max(rim, hub), MathF.Max(spoke, mark * Edge(r, 1f)));
+    });
+
+    /// <summary>Coverage 1 inside <paramref name="radius"/>, fading to 0 over a pixel or two.</summary>
+    private static float Edge(float r, float radius) => Math.Clamp((radius - r) * 48f, 0f, 1f);
+
+    private static Sprite Draw(string name, int size, Func<float, float, float, float> coverage)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var py = 0; py < size; py++)
+        {
+            for (var px = 0; px < size; px++)
+            {
+                var x = (px + 0.5f) / size * 2f - 1f;
+                var y = (py + 0.5f) / size * 2f - 1f;
+                var a = Math.Clamp(coverage(x, y, MathF.Sqrt(x * x + y * y)), 0f, 1f);
+                var i = (py * size + px) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f + 0.5f);
+            }
+        }
+        return Sprite.FromPixels(name, size, size, pixels);
+    }
+}
