@@ -8,7 +8,7 @@ internal readonly record struct Longitudinal(float Engine, float Brake)
     /// <summary>Below this speed a held brake pedal reverses instead of braking.</summary>
     public const float ReverseBelow = 0.5f;
 
-    public static Longitudinal Demand(VehicleTuning t, in DriverControls c, float forwardSpeed)
+    public static Longitudinal Demand(VehicleTuning t, in AppliedInputs c, float forwardSpeed)
     {
         var engine = 0f;
         var brake = 0f;

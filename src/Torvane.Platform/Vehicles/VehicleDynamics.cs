@@ -39,7 +39,7 @@ internal sealed class VehicleDynamics
         var frame = _car.transform;
         var up = frame.up;
         var forward = frame.forward;
-        var controls = DriverControls.From(_car);
+        var controls = AppliedInputs.From(_car);
         var forwardSpeed = Vector3.Dot(body.velocity, forward);
 
         _steer = MoveTowards(_steer, controls.Steer, t.steerRate * dt);
