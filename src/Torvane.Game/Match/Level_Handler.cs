@@ -1,0 +1,56 @@
+using Torvane.Platform.Objects;
+
+namespace Torvane.Game.Match;
+
+/// <summary>
+/// Populates the pitch for the stored mode when a stadium loads (again after every goal): the player's car,
+/// in a match a freshly drawn opponent, and the mode's goal set-up. Owns the level tables.
+/// </summary>
+public sealed class Level_Handler : Behaviour
+{
+    public static Level_Handler? instance;
+
+    public Template[] PlayerVehicles = [];
+    public Template[] PlayerClanVehicle = [];
+    public Template[] AIOpenentVehicle = [];
+    public GameObject?[] ModeGoal = new GameObject?[3];
+    public GameObject?[] MatchModeVehiclePos = new GameObject?[4];
+    public GameObject? TraingModePlayerPos;
+    public int[] Matchtime = new int[15];
+    public int[] PaneltyChances = new int[15];
+    public bool AIcarGoaltrigger;
+    public bool AIClancarGoaltrigger;
+    public GameObject? PaneltyBlocker;
+
+    protected override void Awake()
+    {
+        instance = this;
+        var m = StoredSelection.Mode(Host.Prefs, Host.Log);
+        var w = StoredSelection.Weapon(Host.Prefs, Host.Log, PlayerVehicles.Length);
+        if (m == GameModes.Training) CreateAt(PlayerVehicles[w], TraingModePlayerPos);
+        if (m == GameModes.Penalty)
+        {
+            PaneltyBlocker?.SetActive(true);
+            CreateAt(PlayerVehicles[w], TraingModePlayerPos);
+        }
+        if (m == GameModes.Match)
+        {
+            CreateAt(PlayerVehicles[w], MatchModeVehiclePos[0]);
+            var r = Host.Random.Range(0, AIOpenentVehicle.Length);
+            CreateAt(AIOpenentVehicle[r], MatchModeVehiclePos[3]);
+        }
+        ModeGoal[m]?.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        var m = StoredSelection.Mode(Host.Prefs, Host.Log);
+        UI_Manager.instance?.Modes[m]?.SetActive(true);
+    }
+
+    private void CreateAt(Template car, GameObject? marker)
+    {
+        var at = marker?.transform;
+        Instantiate(car, at?.position ?? default, at?.rotation ?? System.Numerics.Quaternion.Identity);
+    }
+}

@@ -1,0 +1,12 @@
+using System.Globalization;
+
+namespace Torvane.Game.Match;
+
+/// <summary>Numbers as the labels show them: plain decimal integers, cached so a steady display allocates nothing.</summary>
+public static class NumberText
+{
+    private static readonly string[] Small = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public static string Of(int value) =>
+        value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,24 @@
+using Torvane.Platform.Audio;
+using Torvane.Platform.Objects;
+
+namespace Torvane.Game.Match.Props;
+
+/// <summary>Plays a sound once when the object appears.</summary>
+public sealed class Hit : Behaviour
+{
+    public bool haveSound;
+    public AudioClip? spawnSound;
+    private AudioSource? myAudioSource;
+
+    protected override void Start()
+    {
+        if (!haveSound) return;
+        if (spawnSound is not null) myAudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        if (myAudioSource is null || spawnSound is null) return;
+        myAudioSource.Stop();
+        myAudioSource.playOnAwake = false;
+        myAudioSource.loop = false;
+        myAudioSource.clip = spawnSound;
+        myAudioSource.PlayOneShot(spawnSound, 1f);
+    }
+}

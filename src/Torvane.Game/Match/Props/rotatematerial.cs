@@ -1,0 +1,18 @@
+using System.Numerics;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+
+namespace Torvane.Game.Match.Props;
+
+/// <summary>Scrolls its renderer's own texture sideways with game time.</summary>
+public sealed class rotatematerial : Behaviour
+{
+    /// <summary>Texture widths per second.</summary>
+    public float scrollSpeed = -0.5f;
+    private MeshRenderer? rend;
+
+    protected override void Start() => rend = GetComponent<MeshRenderer>();
+
+    protected override void Update() =>
+        rend?.material?.SetTextureOffset(Material.MainTextureName, new Vector2(Clock.time * scrollSpeed, 0f));
+}

@@ -1,0 +1,115 @@
+using Torvane.Game.Match;
+using Torvane.Game.Tests.Support;
+using Torvane.Platform.Audio;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Vehicles;
+
+namespace Torvane.Game.Tests.Match;
+
+[Collection(MatchCollection.Name)]
+public class BoostTests
+{
+    private sealed class Fixture : IDisposable
+    {
+        public readonly MatchHost M;
+        public readonly VehicleController Car;
+        public readonly PlayerNos Mirror;
+
+        public Fixture()
+        {
+            M = new MatchHost(new[] { (PrefKeys.Modes, GameModes.Training), (PrefKeys.ComefromMenu, 2) }, scene =>
+            {
+                MatchFixture.Build(scene);
+                var nos = scene.CreateObject("PlayerNos").AddComponent<PlayerNos>();
+                nos.NosParticle = scene.CreateObject("NosParticle");
+                nos.NosParticle1 = scene.CreateObject("NosParticle1");
+            });
+            M.Host.VehicleSettings.blowOffClips.Clear();
+            M.Host.VehicleSettings.blowOffClips.Add(Waveforms.BlowOff());
+            M.Host.VehicleSettings.boostClip = Waveforms.Boost();
+            Car = M.Tagged(Tags.Player)!.GetComponent<VehicleController>()!;
+            Mirror = PlayerNos.instance!;
+        }
+
+        public void Hold(float boost, float gas, float seconds)
+        {
+            var frames = (int)MathF.Round(seconds * 60f);
+            for (var i = 0; i < frames; i++)
+            {
+                Car.boostInput = boost;
+                Car.gasInput = gas;
+                M.Host.Step();
+            }
+        }
+
+        public bool BlurOn => M.Ui.CarCamera!.GetComponent<MotionBlur>()!.enabled;
+
+        public void Dispose() => M.Dispose();
+    }
+
+    [Fact]
+    public void Boosting_drains_the_meter_at_its_rate_with_sound_speed_effect_and_blur_then_refills_after_a_pause()
+    {
+        using var f = new Fixture();
+        f.Hold(2.5f, 1f, 1f);
+        Assert.Equal(75f, f.Car.boostAmount, 0);
+        Assert.Equal(f.Car.boostAmount / 100f, f.M.Ui.NosBar!.fillAmount, 3);
+        Assert.Equal(f.Car.boostAmount, f.Mirror.nosvalue);
+        Assert.True(f.Car.boostSound!.isPlaying);
+        Assert.True(f.M.Ui.Speedblast!.activeSelf && f.BlurOn);
+        Assert.True(f.Car.IsBoosting);
+
+        // 95 units at 25 a second: the boost ends at 3.8 s although the button stays held.
+        f.Hold(2.5f, 1f, 3f);
+        Assert.InRange(f.Car.boostAmount, 4.7f, 5.01f);
+        Assert.False(f.Car.IsBoosting);
+        Assert.False(f.Car.boostSound.isPlaying);
+        Assert.Same(f.M.Host.VehicleSettings.blowOffClips[0], f.Car.blowOffSound!.clip);
+        Assert.False(f.M.Ui.Speedblast.activeSelf || f.BlurOn);
+
+        var drained = f.Car.boostAmount;
+        f.Hold(1f, 0f, 2.7f);
+        Assert.Equal(drained, f.Car.boostAmount);
+        Assert.Equal(1, f.Car.blowOffSound.PlayGeneration);
+        f.Hold(1f, 0f, 1.3f);
+        Assert.InRange(f.Car.boostAmount - drained, 18.5f, 21.5f);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 0.79f, 100f)]
+    [InlineData(1.5f, 1f, 100f)]
+    [InlineData(2.5f, 1f, 5f)]
+    public void No_boost_without_enough_gas_boost_input_or_amount(float boost, float gas, float amount)
+    {
+        using var f = new Fixture();
+        f.Car.boostAmount = amount;
+        f.Hold(boost, gas, 0.5f);
+        Assert.Equal(amount, f.Car.boostAmount);
+        Assert.False(f.Car.boostSound?.isPlaying ?? false);
+        Assert.False(f.BlurOn);
+    }
+
+    [Fact]
+    public void The_flames_go_out_when_the_mirrored_amount_is_below_five_but_not_at_five()
+    {
+        using var f = new Fixture();
+        f.Mirror.nosvalue = 5f;
+        f.M.Host.Step();
+        Assert.True(f.Mirror.NosParticle!.activeSelf);
+        f.Mirror.nosvalue = 4.9f;
+        f.M.Host.Step();
+        Assert.False(f.Mirror.NosParticle.activeSelf || f.Mirror.NosParticle1!.activeSelf);
+    }
+
+    [Fact]
+    public void A_car_without_boost_enabled_never_boosts_or_makes_boost_sounds()
+    {
+        using var f = new Fixture();
+        f.Car.boostEnabled = false;
+        f.Hold(2.5f, 1f, 1f);
+        Assert.Equal(100f, f.Car.boostAmount);
+        Assert.Null(f.Car.boostSound);
+        Assert.Empty(f.Car.gameObject.Components.OfType<AudioSource>());
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Torvane.Game.Match;
+using Torvane.Game.Tests.Support;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Tests.Match;
+
+[Collection(MatchCollection.Name)]
+public class GoalSequenceTests
+{
+    private static MatchHost Resumed(int mode, params (string, int)[] more) =>
+        new(new[] { (PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 2) }.Concat(more).ToArray(), MatchFixture.Build);
+
+    private static void PutBallAt(MatchHost m, Vector3 at)
+    {
+        m.Ball.transform.position = at;
+        m.Ball.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
+    }
+
+    private static bool CarCameraOn(MatchHost m) => m.Ui.CarCamera!.GetComponent<Camera>()!.enabled;
+
+    [Fact]
+    public void A_goal_in_a_match_counts_shows_hides_the_ball_celebrates_and_reloads_with_the_clock_running()
+    {
+        using var m = Resumed(GameModes.Match);
+        m.Host.Prefs.SetFloat(PrefKeys.timer, 100f);
+        var firstScene = m.Host.ActiveScene;
+        PutBallAt(m, new Vector3(0, 2, MatchFixture.GoalZ));
+        m.Host.Step();
+        Assert.Equal(1, m.Int(PrefKeys.Player_Goal_int));
+        Assert.True(m.Ui.OponentGoalText!.activeSelf);
+        Assert.Equal("0", m.Ui.M_M_Player_Goal_txt!.text);
+
+        m.Seconds(0.2f);
+        Assert.Equal("1", m.Ui.M_M_Player_Goal_txt.text);
+        Assert.False(m.Ball.activeSelf);
+        Assert.True(m.Ui.controls!.GetComponent<CanvasGroup>()!.alpha == 0f);
+        var effect = firstScene.FindIncludingInactive("GoalEffect")!;
+        Assert.True(effect.activeSelf);
+        Assert.Null(effect.transform.parent);
+        Assert.False(m.Ui.GoalCelebrationCam!.activeSelf);
+
+        m.Seconds(1f);
+        Assert.True(m.Ui.GoalCelebrationCam.activeSelf);
+        Assert.False(CarCameraOn(m));
+        Assert.False(m.Ui.soundPlaycar!.activeSelf);
+
+        m.Seconds(4.9f);
+        Assert.Same(firstScene, m.Host.ActiveScene);
+        Assert.True(m.Host.Prefs.GetFloat(PrefKeys.timer) < 94.1f);
+        m.Seconds(0.2f);
+        Assert.NotSame(firstScene, m.Host.ActiveScene);
+        m.Host.Step();
+        Assert.Equal("1", m.Ui.M_M_Player_Goal_txt!.text);
+        Assert.False(m.Ui.Timercheck);
+        Assert.True(m.Ball.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Training)]
+    [InlineData(GameModes.Penalty)]
+    [InlineData(GameModes.Match)]
+    public void An_own_goal_counts_for_the_opponent_in_every_mode(int mode)
+    {
+        using var m = Resumed(mode);
+        PutBallAt(m, new Vector3(0, 2, -MatchFixture.GoalZ));
+        m.Seconds(0.3f);
+        Assert.Equal((0, 1), (m.Int(PrefKeys.Player_Goal_int), m.Int(PrefKeys.Opnent_Goal_int)));
+        Assert.True(m.Ui.PlayerGoalText!.activeSelf);
+        Assert.Equal("1", m.Ui.M_M_Opnent_Goal_txt!.text);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Training, false)]
+    [InlineData(GameModes.Penalty, false)]
+    [InlineData(GameModes.Match, true)]
+    public void The_near_goal_camera_comes_on_in_a_match_only_and_goes_when_the_ball_leaves(int mode, bool switches)
+    {
+        using var m = Resumed(mode);
+        m.Ui.CarCamera!.GetComponent<Camera>()!.enabled = true;
+        PutBallAt(m, new Vector3(0, 2, -14));
+        m.Host.StepFrames(2);
+        Assert.Equal(switches, m.Ui.GoalBeforeCam!.activeSelf);
+        Assert.Equal(!switches, CarCameraOn(m));
+        m.Ui.GoalBeforeCam.transform.localScale = new Vector3(3, 3, 3);
+        PutBallAt(m, new Vector3(20, 2, 10));
+        m.Host.StepFrames(2);
+        Assert.False(m.Ui.GoalBeforeCam.activeSelf);
+        Assert.True(CarCameraOn(m));
+        if (switches) Assert.Equal(Vector3.One, m.Ui.GoalBeforeCam.transform.localScale);
+    }
+
+    [Fact]
+    public void The_opponent_shoots_only_from_its_zone_with_a_force_that_grows_with_the_distance_to_the_target()
+    {
+        using var m = Resumed(GameModes.Match);
+        var body = m.Ball.GetComponent<Rigidbody>()!;
+        var football = m.Ball.GetComponent<Football>()!;
+        var opponent = m.Tagged(Tags.AIcar)!;
+        PutBallAt(m, new Vector3(0, 1, -MatchFixture.GoalZ + 10));
+        body.useGravity = false;
+        m.Host.Step();
+        var contact = new Collision(opponent.GetComponent<Rigidbody>(), opponent.GetComponent<Collider>()!, opponent, Tags.AIcar, Vector3.Zero, Vector3.UnitZ, Vector3.Zero);
+
+        football.OnCollisionEnter(contact);
+        m.Host.Step();
+        Assert.True(body.velocity.Length() < 0.01f);
+
+        m.Level.AIcarGoaltrigger = true;
+        PutBallAt(m, new Vector3(0, 1, -MatchFixture.GoalZ + 10));
+        m.Host.Step();
+        var before = body.velocity;
+        football.OnCollisionEnter(contact);
+        m.Host.Step();
+        // 10 m from the target: 20000 units of force for one physics step on a 1 kg ball.
+        var expected = 10f * Football.ShotForcePerMetre * m.Host.Clock.FixedDeltaTime / body.mass;
+        var gained = (body.velocity - before).Z;
+        Assert.InRange(-gained, expected * 0.9f, expected * 1.1f);
+    }
+
+    [Fact]
+    public void The_shooting_zone_raises_the_flag_while_the_opponent_is_inside()
+    {
+        using var m = Resumed(GameModes.Match);
+        var opponent = m.Tagged(Tags.AIcar)!;
+        opponent.transform.position = new Vector3(20, 1, 0);
+        m.Host.StepFrames(2);
+        Assert.True(m.Level.AIcarGoaltrigger);
+        opponent.transform.position = new Vector3(-20, 1, 0);
+        m.Host.StepFrames(2);
+        Assert.False(m.Level.AIcarGoaltrigger);
+    }
+}

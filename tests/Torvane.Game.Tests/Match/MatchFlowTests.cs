@@ -1,0 +1,125 @@
+using Torvane.Game.Match;
+using Torvane.Game.Tests.Support;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Tests.Match;
+
+[Collection(MatchCollection.Name)]
+public class MatchFlowTests
+{
+    private static MatchHost FreshMatch(int level = 1) =>
+        new((PrefKeys.Modes, GameModes.Match), (PrefKeys.LevelNo1, level), (PrefKeys.ComefromMenu, 1),
+            (PrefKeys.Player_Goal_int, 3), (PrefKeys.Opnent_Goal_int, 2));
+
+    private static bool CarCameraOn(MatchHost m) => m.Ui.CarCamera!.GetComponent<Camera>()!.enabled;
+
+    [Fact]
+    public void A_fresh_match_plays_a_ten_second_intro_then_kicks_off_with_the_clock_from_the_level_table()
+    {
+        using var m = FreshMatch(level: 4);
+        Assert.Equal(2, m.Int(PrefKeys.ComefromMenu));
+        Assert.Equal((0, 0), (m.Int(PrefKeys.Player_Goal_int), m.Int(PrefKeys.Opnent_Goal_int)));
+        Assert.Equal(MatchFixture.Matchtime[3], m.Host.Prefs.GetFloat(PrefKeys.timer));
+        Assert.True(m.Ui.StartCamera!.activeSelf);
+        Assert.False(CarCameraOn(m));
+        var group = m.Ui.controls!.GetComponent<CanvasGroup>()!;
+        Assert.Equal((0f, false), (group.alpha, group.blocksRaycasts));
+        Assert.False(m.Opponent!.enabled);
+        Assert.Equal("0", m.Ui.M_M_Player_Goal_txt!.text);
+
+        m.Ball.transform.position = new System.Numerics.Vector3(9, 1, 9);
+        m.Seconds(9.8f);
+        Assert.Equal(MatchFixture.Matchtime[3], m.Host.Prefs.GetFloat(PrefKeys.timer));
+        Assert.True(m.Ui.Timercheck);
+
+        m.Seconds(0.4f);
+        Assert.False(m.Ui.StartCamera.activeSelf);
+        Assert.True(CarCameraOn(m));
+        Assert.Equal((1f, true), (group.alpha, group.blocksRaycasts));
+        Assert.True(m.Opponent!.enabled);
+        Assert.False(m.Ui.Timercheck);
+        Assert.True(System.Numerics.Vector3.Distance(m.Ui.BallPos!.transform.position, m.Ball.transform.position) < 0.5f);
+        Assert.True(m.Host.Prefs.GetFloat(PrefKeys.timer) < MatchFixture.Matchtime[3]);
+    }
+
+    [Fact]
+    public void After_a_goal_the_reloaded_match_resumes_at_once_with_the_stored_clock_and_score()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2),
+            (PrefKeys.Player_Goal_int, 2), (PrefKeys.Opnent_Goal_int, 1));
+        m.Host.Prefs.SetFloat(PrefKeys.timer, 50f);
+        m.Host.Scenes.LoadScene(MatchFixture.SceneName);
+        m.Host.Step();
+        m.Host.Step();
+        Assert.False(m.Ui.Timercheck);
+        Assert.True(m.Opponent!.enabled);
+        Assert.False(m.Ui.StartCamera!.activeSelf);
+        Assert.Equal(("2", "1"), (m.Ui.M_M_Player_Goal_txt!.text, m.Ui.M_M_Opnent_Goal_txt!.text));
+        Assert.InRange(m.Host.Prefs.GetFloat(PrefKeys.timer), 49.9f, 50f);
+        Assert.Equal("0:49", m.Ui.Timer!.text);
+    }
+
+    [Fact]
+    public void The_clock_turns_red_at_thirty_animates_at_fifteen_and_stops_at_one_second_with_the_result_two_seconds_later()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2));
+        m.Host.Prefs.SetFloat(PrefKeys.timer, 31f);
+        var animator = m.Ui.Timer!.GetComponent<Animator>()!;
+        m.Seconds(0.9f);
+        Assert.NotEqual(Color.red, m.Ui.Timer.color);
+        m.Seconds(0.2f);
+        Assert.Equal(Color.red, m.Ui.Timer.color);
+        Assert.False(animator.enabled);
+        m.Seconds(15f);
+        Assert.True(animator.enabled);
+        Assert.True(m.Host.StepUntil(() => m.Ui.Timercheck, 20 * 60));
+        Assert.True(m.Ui.viselsoundforcom!.activeSelf);
+        var stopped = m.Host.Prefs.GetFloat(PrefKeys.timer);
+        Assert.InRange(stopped, 0.98f, 1f);
+        Assert.Contains(m.Ui.Timer.text, new[] { "0:01", "0:00" });
+        m.Seconds(1.9f);
+        Assert.False(m.Ui.MatchCompleteDialog!.activeSelf);
+        m.Seconds(0.2f);
+        Assert.True(m.Ui.MatchCompleteDialog.activeSelf);
+        Assert.Equal(0f, m.Host.Clock.timeScale);
+        Assert.Equal(stopped, m.Host.Prefs.GetFloat(PrefKeys.timer));
+    }
+
+    [Theory]
+    [InlineData(125.4f, "2:05")]
+    [InlineData(60f, "1:00")]
+    [InlineData(59.99f, "0:59")]
+    [InlineData(0.5f, "0:00")]
+    [InlineData(180f, "3:00")]
+    public void The_clock_text_shows_minutes_and_two_digit_seconds(float seconds, string text) =>
+        Assert.Equal(text, ClockText.Of(seconds));
+
+    [Theory]
+    [InlineData(GameModes.Training)]
+    [InlineData(GameModes.Penalty)]
+    public void Training_and_penalty_games_have_no_running_clock(int mode)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 1), (PrefKeys.LevelNo, 2));
+        m.Host.Prefs.SetFloat(PrefKeys.timer, 40f);
+        m.Seconds(12f);
+        Assert.True(m.Ui.Timercheck);
+        Assert.Equal(40f, m.Host.Prefs.GetFloat(PrefKeys.timer));
+        if (mode == GameModes.Penalty) Assert.Equal(MatchFixture.PaneltyChances[1], m.Int(PrefKeys.PenaltyMissing));
+    }
+
+    [Fact]
+    public void Sound_settings_mute_music_and_switch_car_sounds_off()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.MenuSound, 1), (PrefKeys.GameSound, 1));
+        Assert.True(m.Ui.MenuMusic!.mute && m.Ui.crowdSound!.mute && m.Ui.clicksoundaudio!.mute);
+        Assert.NotNull(m.Ui.soundPlaycar);
+        Assert.NotSame(m.Ui.soundPlaycar, m.Ui.soundPlaycar1);
+        Assert.False(m.Ui.soundPlaycar!.activeSelf || m.Ui.soundPlaycar1!.activeSelf);
+
+        using var loud = new MatchHost((PrefKeys.Modes, GameModes.Training));
+        Assert.False(loud.Ui.MenuMusic!.mute);
+        Assert.True(loud.Ui.SoundM2PlayerCar!.activeSelf);
+        Assert.Same(loud.Tagged(Tags.Player)!.transform.Find(Tags.AllAudioSources)!.gameObject, loud.Ui.SoundM2PlayerCar);
+    }
+}

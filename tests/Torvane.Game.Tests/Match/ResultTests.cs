@@ -1,0 +1,53 @@
+using Torvane.Game.Match;
+using Torvane.Game.Tests.Support;
+
+namespace Torvane.Game.Tests.Match;
+
+[Collection(MatchCollection.Name)]
+public class ResultTests
+{
+    [Theory]
+    [InlineData(3, 1, 4, 4, "YOU WIN", 300, 5, true)]
+    [InlineData(3, 1, 2, 4, "YOU WIN", 300, 4, true)]
+    [InlineData(2, 2, 4, 4, "Match Draw", 0, 4, false)]
+    [InlineData(0, 1, 4, 4, "YOU LOOSE", 0, 4, false)]
+    [InlineData(1, 0, 15, 15, "YOU WIN", 100, 16, true)]
+    public void A_match_result_shows_the_score_pays_for_a_win_and_opens_the_next_level_only_from_the_top(
+        int p, int o, int level, int unlocked, string title, int coinsWon, int unlockedAfter, bool nextShown)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2), (PrefKeys.coins, 50),
+            (PrefKeys.Player_Goal_int, p), (PrefKeys.Opnent_Goal_int, o), (PrefKeys.LevelNo1, level), (PrefKeys.UnlockLevel1, unlocked));
+        m.Ui.MatchComplete();
+        Assert.True(m.Ui.MatchCompleteDialog!.activeSelf);
+        Assert.Equal(0f, m.Host.Clock.timeScale);
+        Assert.Equal((p.ToString(), o.ToString(), title), (m.Ui.Com_Player_Goal!.text, m.Ui.Com_Oponent_Goal!.text, m.Ui.Match_M_Failorcom!.text));
+        Assert.Equal(50 + coinsWon, m.Int(PrefKeys.coins));
+        Assert.Equal(unlockedAfter, m.Int(PrefKeys.UnlockLevel1));
+        Assert.Equal(nextShown, m.Ui.M_Com_nextBtn!.activeSelf);
+        if (coinsWon > 0) Assert.Equal(coinsWon.ToString(), m.Ui.Match_M_ClearCoin!.text);
+        Assert.False(m.Ui.soundPlaycar!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 3, 0, "YOU LOOSE", 0, 1, false)]
+    [InlineData(2, 1, 3, 1, "YOU WIN", 100, 2, true)]
+    [InlineData(3, 5, 5, 2, "YOU WIN", 200, 5, true)]
+    [InlineData(5, 5, 5, 2, "YOU WIN", 200, 6, true)]
+    [InlineData(1, 1, 1, 0, "YOU WIN", 0, 2, true)]
+    [InlineData(4, 4, 6, 2, "YOU LOOSE", 0, 4, false)]
+    public void A_penalty_result_is_won_with_half_the_attempts_rounded_down(
+        int level, int unlocked, int attempts, int goals, string title, int coinsWon, int unlockedAfter, bool nextShown)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Penalty), (PrefKeys.ComefromMenu, 2), (PrefKeys.coins, 10),
+            (PrefKeys.Player_Goal_int, goals), (PrefKeys.LevelNo, level), (PrefKeys.UnlockLevel, unlocked));
+        m.Level.PaneltyChances[level - 1] = attempts;
+        m.Ui.PaneltyGoalComplete();
+        Assert.True(m.Ui.PenaltyCompleteDialog!.activeSelf);
+        Assert.Equal(0f, m.Host.Clock.timeScale);
+        Assert.Equal((goals.ToString(), attempts.ToString(), title), (m.Ui.Com_Panelty_Goal!.text, m.Ui.Com_Paneltychances!.text, m.Ui.Com_Panelty_FailClear!.text));
+        Assert.Equal(10 + coinsWon, m.Int(PrefKeys.coins));
+        Assert.Equal(unlockedAfter, m.Int(PrefKeys.UnlockLevel));
+        Assert.Equal(nextShown, m.Ui.Com_Panelty_Nextbtn!.activeSelf);
+        if (title == "YOU WIN") Assert.Equal(coinsWon.ToString(), m.Ui.Com_Panelty_coin!.text);
+    }
+}
