@@ -5,6 +5,8 @@ using Torvane.Platform.Rendering;
 namespace Torvane.Game.Match.Props;
 
 /// <summary>Scrolls its renderer's own texture sideways with game time.</summary>
+// The scenes know the component by this lower-case name.
+#pragma warning disable CS8981
 public sealed class rotatematerial : Behaviour
 {
     /// <summary>Texture widths per second.</summary>
@@ -16,3 +18,4 @@ public sealed class rotatematerial : Behaviour
     protected override void Update() =>
         rend?.material?.SetTextureOffset(Material.MainTextureName, new Vector2(Clock.time * scrollSpeed, 0f));
 }
+#pragma warning restore CS8981
