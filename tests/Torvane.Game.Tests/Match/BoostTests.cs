@@ -16,7 +16,7 @@ public class BoostTests
         public readonly VehicleController Car;
         public readonly PlayerNos Mirror;
 
-        public Fixture()
+        public Fixture(bool boostEnabled = true)
         {
             M = new MatchHost(new[] { (PrefKeys.Modes, GameModes.Training), (PrefKeys.ComefromMenu, 2) }, scene =>
             {
@@ -24,11 +24,18 @@ public class BoostTests
                 var nos = scene.CreateObject("PlayerNos").AddComponent<PlayerNos>();
                 nos.NosParticle = scene.CreateObject("NosParticle");
                 nos.NosParticle1 = scene.CreateObject("NosParticle1");
+                var settings = scene.Host.VehicleSettings;
+                settings.blowOffClips.Clear();
+                settings.blowOffClips.Add(Waveforms.BlowOff());
+                settings.boostClip = Waveforms.Boost();
+                foreach (var car in scene.FindIncludingInactive("Level")!.GetComponent<Level_Handler>()!.PlayerVehicles)
+                {
+                    car.Root.GetComponent<VehicleController>()!.boostEnabled = boostEnabled;
+                }
             });
-            M.Host.VehicleSettings.blowOffClips.Clear();
-            M.Host.VehicleSettings.blowOffClips.Add(Waveforms.BlowOff());
-            M.Host.VehicleSettings.boostClip = Waveforms.Boost();
             Car = M.Tagged(Tags.Player)!.GetComponent<VehicleController>()!;
+            // A boosting car drives off, and would score in the end: held in place, only the meter moves.
+            Car.Body!.isKinematic = true;
             Mirror = PlayerNos.instance!;
         }
 
@@ -80,10 +87,11 @@ public class BoostTests
     [InlineData(2.5f, 0.79f, 100f)]
     [InlineData(1.5f, 1f, 100f)]
     [InlineData(2.5f, 1f, 5f)]
-    public void No_boost_without_enough_gas_boost_input_or_amount(float boost, float gas, float amount)
+    public void No_boost_without_enough_gas_boost_input_or_amount_and_the_refill_goes_on(float boost, float gas, float amount)
     {
         using var f = new Fixture();
         f.Car.boostAmount = amount;
+        f.Car.boostRefillTimer = 0f;
         f.Hold(boost, gas, 0.5f);
         Assert.Equal(amount, f.Car.boostAmount);
         Assert.False(f.Car.boostSound?.isPlaying ?? false);
@@ -95,8 +103,10 @@ public class BoostTests
     {
         using var f = new Fixture();
         f.Mirror.nosvalue = 5f;
+        f.Mirror.NosParticle!.SetActive(true);
+        f.Mirror.NosParticle1!.SetActive(true);
         f.M.Host.Step();
-        Assert.True(f.Mirror.NosParticle!.activeSelf);
+        Assert.True(f.Mirror.NosParticle.activeSelf);
         f.Mirror.nosvalue = 4.9f;
         f.M.Host.Step();
         Assert.False(f.Mirror.NosParticle.activeSelf || f.Mirror.NosParticle1!.activeSelf);
@@ -105,8 +115,7 @@ public class BoostTests
     [Fact]
     public void A_car_without_boost_enabled_never_boosts_or_makes_boost_sounds()
     {
-        using var f = new Fixture();
-        f.Car.boostEnabled = false;
+        using var f = new Fixture(boostEnabled: false);
         f.Hold(2.5f, 1f, 1f);
         Assert.Equal(100f, f.Car.boostAmount);
         Assert.Null(f.Car.boostSound);

@@ -24,8 +24,7 @@ public class GoalSequenceTests
     [Fact]
     public void A_goal_in_a_match_counts_shows_hides_the_ball_celebrates_and_reloads_with_the_clock_running()
     {
-        using var m = Resumed(GameModes.Match);
-        m.Host.Prefs.SetFloat(PrefKeys.timer, 100f);
+        using var m = new MatchHost([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2)], MatchFixture.Build, clock: 100f);
         var firstScene = m.Host.ActiveScene;
         PutBallAt(m, new Vector3(0, 2, MatchFixture.GoalZ));
         m.Host.Step();
@@ -99,7 +98,9 @@ public class GoalSequenceTests
         var body = m.Ball.GetComponent<Rigidbody>()!;
         var football = m.Ball.GetComponent<Football>()!;
         var opponent = m.Tagged(Tags.AIcar)!;
-        PutBallAt(m, new Vector3(0, 1, -MatchFixture.GoalZ + 10));
+        // 10 m from the target, clear of the player's car at its marker.
+        var spot = new Vector3(6, 1, -MatchFixture.GoalZ + 8);
+        PutBallAt(m, spot);
         body.useGravity = false;
         m.Host.Step();
         var contact = new Collision(opponent.GetComponent<Rigidbody>(), opponent.GetComponent<Collider>()!, opponent, Tags.AIcar, Vector3.Zero, Vector3.UnitZ, Vector3.Zero);
@@ -109,15 +110,16 @@ public class GoalSequenceTests
         Assert.True(body.velocity.Length() < 0.01f);
 
         m.Level.AIcarGoaltrigger = true;
-        PutBallAt(m, new Vector3(0, 1, -MatchFixture.GoalZ + 10));
+        PutBallAt(m, spot);
         m.Host.Step();
         var before = body.velocity;
         football.OnCollisionEnter(contact);
         m.Host.Step();
         // 10 m from the target: 20000 units of force for one physics step on a 1 kg ball.
         var expected = 10f * Football.ShotForcePerMetre * m.Host.Clock.FixedDeltaTime / body.mass;
-        var gained = (body.velocity - before).Z;
-        Assert.InRange(-gained, expected * 0.9f, expected * 1.1f);
+        var gained = body.velocity - before;
+        Assert.InRange(gained.Length(), expected * 0.9f, expected * 1.1f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(gained), Vector3.Normalize(new Vector3(-6, 0, -8))) > 0.99f);
     }
 
     [Fact]

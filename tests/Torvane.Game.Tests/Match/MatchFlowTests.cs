@@ -46,25 +46,20 @@ public class MatchFlowTests
     [Fact]
     public void After_a_goal_the_reloaded_match_resumes_at_once_with_the_stored_clock_and_score()
     {
-        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2),
-            (PrefKeys.Player_Goal_int, 2), (PrefKeys.Opnent_Goal_int, 1));
-        m.Host.Prefs.SetFloat(PrefKeys.timer, 50f);
-        m.Host.Scenes.LoadScene(MatchFixture.SceneName);
-        m.Host.Step();
-        m.Host.Step();
+        using var m = new MatchHost([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2),
+            (PrefKeys.Player_Goal_int, 2), (PrefKeys.Opnent_Goal_int, 1)], MatchFixture.Build, clock: 50f);
         Assert.False(m.Ui.Timercheck);
         Assert.True(m.Opponent!.enabled);
         Assert.False(m.Ui.StartCamera!.activeSelf);
         Assert.Equal(("2", "1"), (m.Ui.M_M_Player_Goal_txt!.text, m.Ui.M_M_Opnent_Goal_txt!.text));
-        Assert.InRange(m.Host.Prefs.GetFloat(PrefKeys.timer), 49.9f, 50f);
+        Assert.InRange(m.Host.Prefs.GetFloat(PrefKeys.timer), 49.95f, 50f);
         Assert.Equal("0:49", m.Ui.Timer!.text);
     }
 
     [Fact]
     public void The_clock_turns_red_at_thirty_animates_at_fifteen_and_stops_at_one_second_with_the_result_two_seconds_later()
     {
-        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2));
-        m.Host.Prefs.SetFloat(PrefKeys.timer, 31f);
+        using var m = new MatchHost([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2)], MatchFixture.Build, clock: 31f);
         var animator = m.Ui.Timer!.GetComponent<Animator>()!;
         m.Seconds(0.9f);
         Assert.NotEqual(Color.red, m.Ui.Timer.color);
@@ -100,8 +95,7 @@ public class MatchFlowTests
     [InlineData(GameModes.Penalty)]
     public void Training_and_penalty_games_have_no_running_clock(int mode)
     {
-        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 1), (PrefKeys.LevelNo, 2));
-        m.Host.Prefs.SetFloat(PrefKeys.timer, 40f);
+        using var m = new MatchHost([(PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 1), (PrefKeys.LevelNo, 2)], MatchFixture.Build, clock: 40f);
         m.Seconds(12f);
         Assert.True(m.Ui.Timercheck);
         Assert.Equal(40f, m.Host.Prefs.GetFloat(PrefKeys.timer));

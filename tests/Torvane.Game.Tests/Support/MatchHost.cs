@@ -10,14 +10,18 @@ namespace Torvane.Game.Tests.Support;
 /// <summary>A headless host on the match fixture, with preferences set before the scene starts.</summary>
 public sealed class MatchHost : IDisposable
 {
+    /// <summary>Seconds on the stored clock at start, so a resumed match does not end in its first frame.</summary>
+    public const float DefaultClock = 300f;
+
     public MatchHost(params (string Key, int Value)[] prefs) : this(prefs, MatchFixture.Build) { }
 
-    public MatchHost((string Key, int Value)[] prefs, Action<Scene> build)
+    public MatchHost((string Key, int Value)[] prefs, Action<Scene> build, float clock = DefaultClock)
     {
         Warnings = new List<string>();
         var log = new PlatformLog(LogLevel.Warning, TextWriter.Null);
         log.MessageLogged += (level, text) => { if (level == LogLevel.Warning) Warnings.Add(text); };
         Host = new GameHost(new SceneCatalog().Add(MatchFixture.SceneName, build), new HostOptions { RethrowComponentErrors = true, Seed = 7 }, log);
+        Host.Prefs.SetFloat(PrefKeys.timer, clock);
         foreach (var (key, value) in prefs) Host.Prefs.SetInt(key, value);
         Host.Start();
         Host.Step();
