@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Torvane.Game.Scenes.Stadiums;
+
+/// <summary>
+/// The wall around the pitch: long sides, angled corners and the end walls on either side of each goal
+/// mouth, in order around the pitch. The two goal mouths are gaps between runs of segments.
+/// </summary>
+public static class PerimeterOutline
+{
+    /// <summary>Runs of joined segments; a run ends at a goal post.</summary>
+    public static IReadOnlyList<WallSegment[]> Runs { get; } = BuildRuns();
+
+    private static WallSegment[][] BuildRuns()
+    {
+        const float w = PitchSize.HalfWidth;
+        const float l = PitchSize.HalfLength;
+        const float c = PitchSize.Corner;
+        const float g = PitchSize.GoalHalfWidth;
+        // Counterclockwise seen from above, so the pitch lies on the left of every segment.
+        var points = new[]
+        {
+            new Vector2(g, -l), new Vector2(w - c, -l), new Vector2(w, -l + c), new Vector2(w, l - c), new Vector2(w - c, l), new Vector2(g, l),
+            new Vector2(-g, l), new Vector2(-w + c, l), new Vector2(-w, l - c), new Vector2(-w, -l + c), new Vector2(-w + c, -l), new Vector2(-g, -l),
+        };
+        return [Run(points, 0, 6), Run(points, 6, 6)];
+    }
+
+    private static WallSegment[] Run(Vector2[] points, int first, int count)
+    {
+        var run = new WallSegment[count - 1];
+        for (var i = 0; i < run.Length; i++) run[i] = new WallSegment(points[first + i], points[first + i + 1]);
+        return run;
+    }
+
+    /// <summary>Offsets a joint of two segments inward by <paramref name="distance"/>, keeping both offset edges straight.</summary>
+    public static Vector2 Miter(WallSegment before, WallSegment after, float distance)
+    {
+        var n1 = before.Inward;
+        var n2 = after.Inward;
+        return before.To + (n1 + n2) * (distance / (1f + Vector2.Dot(n1, n2)));
+    }
+}

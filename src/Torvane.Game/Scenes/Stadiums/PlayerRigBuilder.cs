@@ -1,0 +1,46 @@
+using System.Numerics;
+using Torvane.Game.Match;
+using Torvane.Game.Match.Props;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+using static Torvane.Game.Scenes.Stadiums.StadiumKit;
+
+namespace Torvane.Game.Scenes.Stadiums;
+
+/// <summary>
+/// What rides on the player's car: the two boost flames of <see cref="PlayerNos"/> at its exhausts and an
+/// arrow above it that points at the ball. They are scene objects, moved onto the car when it exists.
+/// </summary>
+public static class PlayerRigBuilder
+{
+    /// <summary>Exhausts of a car about 2 m wide and 4 m long, its origin at the middle of its underside.</summary>
+    public static readonly Vector3 Exhaust = new(0.5f, 0.45f, -2.05f);
+
+    public const float ArrowHeight = 2.8f;
+
+    public static PlayerNos Build(GameObject root, StadiumStyle style)
+    {
+        var rig = Child(root, "PlayerNos", Vector3.Zero);
+        var nos = rig.AddComponent<PlayerNos>();
+        rig.AddComponent<RideOnPlayerCar>();
+        nos.NosParticle = Flame(rig, "NosParticle", new Vector3(-Exhaust.X, Exhaust.Y, Exhaust.Z));
+        nos.NosParticle1 = Flame(rig, "NosParticle1", Exhaust);
+
+        var arrow = Child(rig, "Ball Arrow", new Vector3(0f, ArrowHeight, 0f));
+        arrow.AddComponent<ArrowTarget>();
+        var shape = new MeshBatch()
+            .Box(new Vector3(0f, 0f, -0.2f), new Vector3(0.22f, 0.12f, 1.1f))
+            .Box(new Vector3(-0.22f, 0f, 0.42f), new Vector3(0.18f, 0.12f, 0.75f), Turn(0f, 40f, 0f))
+            .Box(new Vector3(0.22f, 0f, 0.42f), new Vector3(0.18f, 0.12f, 0.75f), Turn(0f, -40f, 0f));
+        Visual(arrow, "Arrow Mesh", shape.Build("ball arrow"), Glow("ball arrow", style.Accent));
+        return nos;
+    }
+
+    private static GameObject Flame(GameObject rig, string name, Vector3 at)
+    {
+        var flame = Child(rig, name, at, Turn(0f, 180f, 0f));
+        ParticlePresets.BoostFlames(flame.AddComponent<ParticleEmitter>());
+        flame.SetActive(false);
+        return flame;
+    }
+}

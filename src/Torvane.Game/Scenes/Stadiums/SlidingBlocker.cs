@@ -1,0 +1,33 @@
+using System.Numerics;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Physics;
+
+namespace Torvane.Game.Scenes.Stadiums;
+
+/// <summary>Slides a kinematic body from side to side across the goal mouth, like a keeper guarding it.</summary>
+public sealed class SlidingBlocker : Behaviour
+{
+    /// <summary>Largest distance from the starting point, along x.</summary>
+    public float reach = 3f;
+
+    /// <summary>Seconds for one trip there and back.</summary>
+    public float period = 3.2f;
+
+    private Rigidbody? _body;
+    private Vector3 _home;
+    private float _phase;
+
+    protected override void Start()
+    {
+        _body = GetComponent<Rigidbody>();
+        _home = transform.position;
+    }
+
+    protected override void FixedUpdate()
+    {
+        _phase += Clock.deltaTime * MathF.Tau / MathF.Max(0.1f, period);
+        var target = _home + new Vector3(MathF.Sin(_phase) * reach, 0f, 0f);
+        if (_body is not null) _body.MovePosition(target);
+        else transform.position = target;
+    }
+}

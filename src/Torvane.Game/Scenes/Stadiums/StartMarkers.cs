@@ -1,0 +1,46 @@
+using System.Numerics;
+using Torvane.Platform.Objects;
+using static Torvane.Game.Scenes.Stadiums.StadiumKit;
+
+namespace Torvane.Game.Scenes.Stadiums;
+
+/// <summary>Where the cars and the ball start: the kick-off spots of a match, training and the ball.</summary>
+public sealed class StartMarkers
+{
+    /// <summary>Height of a car's origin above the grass when it is placed.</summary>
+    public const float CarHeight = 0.6f;
+
+    public const float PlayerStart = -15f;
+    public const float TrainingStart = -12f;
+
+    private StartMarkers(GameObject[] match, GameObject training, GameObject ball)
+    {
+        Match = match;
+        Training = training;
+        Ball = ball;
+    }
+
+    /// <summary>0 the player, 1 and 2 two unused team spots, 3 the opponent.</summary>
+    public GameObject[] Match { get; }
+
+    public GameObject Training { get; }
+
+    public GameObject Ball { get; }
+
+    public static StartMarkers Build(GameObject root)
+    {
+        var holder = Child(root, "Start Markers", Vector3.Zero);
+        var facingUp = Quaternion.Identity;
+        var facingDown = Turn(0f, 180f, 0f);
+        var match = new[]
+        {
+            Child(holder, "Match Player", new Vector3(0f, CarHeight, PlayerStart), facingUp),
+            Child(holder, "Match Player Wing", new Vector3(-8f, CarHeight, PlayerStart), facingUp),
+            Child(holder, "Match Opponent Wing", new Vector3(8f, CarHeight, -PlayerStart), facingDown),
+            Child(holder, "Match Opponent", new Vector3(0f, CarHeight, -PlayerStart), facingDown),
+        };
+        var training = Child(holder, "Training Player", new Vector3(0f, CarHeight, TrainingStart), facingUp);
+        var ball = Child(holder, "BallPos", new Vector3(0f, PitchSize.BallRadius, 0f));
+        return new StartMarkers(match, training, ball);
+    }
+}
