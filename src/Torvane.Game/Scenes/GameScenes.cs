@@ -1,3 +1,4 @@
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Scenes;
@@ -7,5 +8,8 @@ public static class GameScenes
 {
     public static SceneCatalog Create() => new SceneCatalog()
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
-        .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+        .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build)
+        .Add(StadiumOne.Name, StadiumOne.Build)
+        .Add(StadiumTwo.Name, StadiumTwo.Build)
+        .Add(StadiumThree.Name, StadiumThree.Build);
 }

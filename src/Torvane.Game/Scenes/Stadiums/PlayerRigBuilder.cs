@@ -13,10 +13,10 @@ namespace Torvane.Game.Scenes.Stadiums;
 /// </summary>
 public static class PlayerRigBuilder
 {
-    /// <summary>Exhausts of a car about 2 m wide and 4 m long, its origin at the middle of its underside.</summary>
-    public static readonly Vector3 Exhaust = new(0.5f, 0.45f, -2.05f);
+    /// <summary>Exhausts of a car about 2 m wide and 4 m long, its origin at the middle of its body.</summary>
+    public static readonly Vector3 Exhaust = new(0.5f, -0.15f, -2.15f);
 
-    public const float ArrowHeight = 2.8f;
+    public const float ArrowHeight = 2.2f;
 
     public static PlayerNos Build(GameObject root, StadiumStyle style)
     {

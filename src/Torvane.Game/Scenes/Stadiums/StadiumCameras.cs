@@ -48,13 +48,15 @@ public sealed class StadiumCameras
         follow.smoothedFollow = true;
         follow.smoothSpeed = 6f;
         car.AddComponent<FollowPlayerCar>();
+        car.AddComponent<CameraBounds>();
 
-        // The intro flies half a turn around the pitch in its ten seconds.
+        // The intro flies half a turn around the pitch in its ten seconds, inside the bowl: below the roofs and
+        // above the front rows.
         var start = Child(holder, "StartCamera", Vector3.Zero);
         start.AddComponent<RotatorY>().rotationVelocityY = IntroDegreesPerSecond;
-        var lens = Child(start, "Intro Lens", new Vector3(0f, 16f, -40f));
-        lens.transform.LookAt(new Vector3(0f, 1f, 0f));
-        Lens(lens, 1f, 55f);
+        var lens = Child(start, "Intro Lens", new Vector3(0f, 10f, -24f));
+        lens.transform.LookAt(new Vector3(0f, 0f, 4f));
+        Lens(lens, 1f, 70f);
         start.SetActive(false);
 
         var nearGoal = Child(holder, "GoalBeforeCam", Vector3.Zero);

@@ -14,7 +14,8 @@ public static class StadiumSounds
     public static readonly AudioClip Whistle = Waveforms.Whistle();
     public static readonly AudioClip Click = Waveforms.Click();
     public static readonly AudioClip BallHit = Waveforms.BallHit();
-    public static readonly AudioClip EngineHum = Waveforms.EngineHum();
+    public static readonly AudioClip Boost = Waveforms.Boost();
+    public static readonly AudioClip BlowOff = Waveforms.BlowOff();
 
     /// <summary>A source on a new child; <paramref name="playOnAwake"/> sources start when their object is switched on.</summary>
     public static AudioSource Source(GameObject parent, string name, AudioClip clip, bool loop, bool playOnAwake, float volume = 1f)

@@ -7,8 +7,8 @@ namespace Torvane.Game.Scenes.Stadiums;
 /// <summary>Where the cars and the ball start: the kick-off spots of a match, training and the ball.</summary>
 public sealed class StartMarkers
 {
-    /// <summary>Height of a car's origin above the grass when it is placed.</summary>
-    public const float CarHeight = 0.6f;
+    /// <summary>Height of a car's origin, the middle of its body, above the grass when it is placed.</summary>
+    public const float CarHeight = 1f;
 
     public const float PlayerStart = -15f;
     public const float TrainingStart = -12f;

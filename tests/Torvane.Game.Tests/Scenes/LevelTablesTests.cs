@@ -1,0 +1,49 @@
+using Torvane.Game.Scenes.Stadiums;
+
+namespace Torvane.Game.Tests.Scenes;
+
+public sealed class LevelTablesTests
+{
+    [Fact]
+    public void Matches_grow_from_a_minute_to_three()
+    {
+        var times = LevelTables.Matchtime();
+        Assert.Equal(LevelTables.Levels, times.Length);
+        Assert.InRange(times[0], 55, 65);
+        Assert.InRange(times[^1], 170, 180);
+        for (var i = 1; i < times.Length; i++) Assert.True(times[i] > times[i - 1], $"level {i + 1} is not longer than level {i}");
+    }
+
+    [Fact]
+    public void Every_penalty_level_gives_at_least_one_attempt_and_never_fewer_than_the_last()
+    {
+        var chances = LevelTables.PaneltyChances();
+        Assert.Equal(LevelTables.Levels, chances.Length);
+        Assert.All(chances, c => Assert.True(c >= 1));
+        for (var i = 1; i < chances.Length; i++) Assert.True(chances[i] >= chances[i - 1]);
+    }
+
+    [Fact]
+    public void The_opponent_reacts_sooner_drives_faster_and_aims_better_level_by_level()
+    {
+        var skills = LevelTables.OpponentSkills();
+        Assert.Equal(LevelTables.Levels, skills.Length);
+        for (var i = 1; i < skills.Length; i++)
+        {
+            Assert.True(skills[i].ReactionTime < skills[i - 1].ReactionTime);
+            Assert.True(skills[i].TopSpeedFactor > skills[i - 1].TopSpeedFactor);
+            Assert.True(skills[i].AimErrorDegrees < skills[i - 1].AimErrorDegrees);
+        }
+        Assert.All(skills, s => Assert.InRange(s.TopSpeedFactor, 0.1f, 1f));
+    }
+
+    [Fact]
+    public void Each_scene_gets_its_own_tables()
+    {
+        var first = LevelTables.Matchtime();
+        first[0] = 1;
+        Assert.NotEqual(1, LevelTables.Matchtime()[0]);
+        Assert.NotSame(LevelTables.PaneltyChances(), LevelTables.PaneltyChances());
+        Assert.NotSame(LevelTables.OpponentSkills(), LevelTables.OpponentSkills());
+    }
+}
