@@ -49,8 +49,18 @@ public static class BallBuilder
     {
         var effect = Child(ball, "GoalEffect", Vector3.Zero);
         ParticlePresets.GoalExplosion(effect.AddComponent<ParticleEmitter>());
-        var confetti = ParticlePresets.Confetti(Child(effect, "Confetti", Vector3.Zero, Turn(-90f, 0f, 0f)).AddComponent<ParticleEmitter>());
-        confetti.startColors = [style.Accent, style.AccentSecond, style.PlayerGoal, style.OpponentGoal, Color.white];
+        Color[] colours = [style.Accent, style.AccentSecond, style.PlayerGoal, style.OpponentGoal, Color.white];
+        // Three fountains across the goal, playing through the whole celebration.
+        foreach (var x in new[] { -2.5f, 0f, 2.5f })
+        {
+            var confetti = ParticlePresets.Confetti(Child(effect, "Confetti", new Vector3(x, -0.8f, 0f), Turn(-90f, 0f, 0f)).AddComponent<ParticleEmitter>());
+            confetti.startColors = colours;
+            confetti.startSize = 0.45f;
+            confetti.endSize = 0.4f;
+            confetti.speed = 13f;
+            confetti.rate = 90f;
+            confetti.duration = 5f;
+        }
         var sound = effect.AddComponent<Hit>();
         sound.haveSound = true;
         sound.spawnSound = StadiumSounds.Whistle;

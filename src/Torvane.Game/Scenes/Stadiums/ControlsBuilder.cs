@@ -42,7 +42,7 @@ public sealed class ControlsBuilder
         var wheelPanel = Fill(root, "WheelSteering");
         var wheel = Rect(wheelPanel, "SteeringWheel", BottomLeft, new Vector2(40f, -30f), new Vector2(220f, 220f));
         var rim = wheel.AddComponent<Image>();
-        rim.sprite = HudPictures.Wheel();
+        rim.sprite = HudPictures.Wheel;
         rim.color = Color.white.WithAlpha(0.8f);
         drive.steeringWheel = wheel.AddComponent<SteeringWheelControl>();
         drive.wheelSteering = wheelPanel;
@@ -58,7 +58,7 @@ public sealed class ControlsBuilder
     {
         var obj = Rect(parent, name, anchor, offset, new Vector2(150f, 150f));
         var face = obj.AddComponent<Image>();
-        face.sprite = HudPictures.Dot();
+        face.sprite = HudPictures.Dot;
         face.color = new Color(1f, 1f, 1f, 0.35f);
         var button = obj.AddComponent<HoldButton>();
         button.targetGraphic = face;

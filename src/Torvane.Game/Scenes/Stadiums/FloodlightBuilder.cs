@@ -17,7 +17,7 @@ public static class FloodlightBuilder
         var lights = Child(root, "Floodlights", Vector3.Zero);
         var poles = new MeshBatch();
         var lamps = new MeshBatch();
-        var lampLight = Glow("lamps", Color.white, StadiumTextures.Lamps(Color.Lerp(style.Accent, Color.white, 0.75f)), new Vector2(3f, 2f));
+        var lampLight = Glow("lamps", Color.white, StadiumTextures.Lamps(style), new Vector2(3f, 2f));
         var halos = style.Props.HasFlag(StadiumProps.LampHalos);
         foreach (var sx in new[] { -1f, 1f })
         {

@@ -23,26 +23,8 @@ public static class GoalBuilder
         var back = (PitchSize.HalfLength + d) * end;
         var goal = Child(parent, end < 0f ? "Player Goal" : "Opponent Goal", Vector3.Zero);
 
-        var frame = new MeshBatch();
-        foreach (var side in new[] { -g, g })
-        {
-            frame.Cylinder(new Vector3(side, 0f, line), new Vector3(side, h, line), PostRadius);
-            frame.Cylinder(new Vector3(side, 0f, back), new Vector3(side, h, back), PostRadius * 0.6f);
-            frame.Cylinder(new Vector3(side, h, line), new Vector3(side, h, back), PostRadius * 0.6f);
-        }
-        frame.Cylinder(new Vector3(-g, h, line), new Vector3(g, h, line), PostRadius);
-        frame.Cylinder(new Vector3(-g, h, back), new Vector3(g, h, back), PostRadius * 0.6f);
-        Visual(goal, "Frame", frame.Build("goal frame"), Lit("goal frame", frameColour));
-
-        var net = new MeshBatch();
-        net.Quad(new Vector3(0f, h * 0.5f, back), new Vector2(g * 2f, h), Quaternion.Identity, new Vector2(g * 2f, h), doubleSided: true);
-        net.Quad(new Vector3(0f, h, (line + back) * 0.5f), new Vector2(g * 2f, d), Turn(90f, 0f, 0f), new Vector2(g * 2f, d), doubleSided: true);
-        foreach (var side in new[] { -g, g })
-        {
-            net.Quad(new Vector3(side, h * 0.5f, (line + back) * 0.5f), new Vector2(d, h), Turn(0f, 90f, 0f), new Vector2(d, h), doubleSided: true);
-        }
-        Visual(goal, "Net", net.Build("net"), SeeThrough("net", netColour, StadiumTextures.Net(Color.white)));
-        Shape(goal, "Header", Shapes.Box, Glow("goal header", netColour), new Vector3(0f, h + 0.3f, line + end * 0.15f), new Vector3(g * 2f + 0.4f, 0.6f, 0.3f));
+        Visual(goal, "Frame", AssetCache.Get(null, $"goal frame {end}", () => Frame(line, back)), Lit("goal frame", frameColour));
+        Visual(goal, "Net", AssetCache.Get(null, $"net {end}", () => Net(line, back)), SeeThrough("net", netColour, StadiumTextures.Net()));
 
         var surface = Surfaces.Wall();
         var t = PitchSize.WallThickness;
@@ -55,6 +37,39 @@ public static class GoalBuilder
         var depth = d - VolumeSetBack;
         Volume(goal, volumeTag, volumeTag, new Vector3(0f, h * 0.5f, line + end * (VolumeSetBack + depth * 0.5f)), new Vector3(g * 2f, h, depth));
         return goal;
+    }
+
+    /// <summary>Posts and crossbar on the line, lighter bars at the back.</summary>
+    private static Mesh Frame(float line, float back)
+    {
+        const float g = PitchSize.GoalHalfWidth;
+        const float h = PitchSize.GoalHeight;
+        var frame = new MeshBatch();
+        foreach (var side in new[] { -g, g })
+        {
+            frame.Cylinder(new Vector3(side, 0f, line), new Vector3(side, h, line), PostRadius);
+            frame.Cylinder(new Vector3(side, 0f, back), new Vector3(side, h, back), PostRadius * 0.6f);
+            frame.Cylinder(new Vector3(side, h, line), new Vector3(side, h, back), PostRadius * 0.6f);
+        }
+        frame.Cylinder(new Vector3(-g, h, line), new Vector3(g, h, line), PostRadius);
+        frame.Cylinder(new Vector3(-g, h, back), new Vector3(g, h, back), PostRadius * 0.6f);
+        return frame.Build("goal frame");
+    }
+
+    /// <summary>Back, roof and sides of the net, seen from inside and out.</summary>
+    private static Mesh Net(float line, float back)
+    {
+        const float g = PitchSize.GoalHalfWidth;
+        const float h = PitchSize.GoalHeight;
+        const float d = PitchSize.GoalDepth;
+        var net = new MeshBatch();
+        net.Quad(new Vector3(0f, h * 0.5f, back), new Vector2(g * 2f, h), Quaternion.Identity, new Vector2(g * 2f, h), doubleSided: true);
+        net.Quad(new Vector3(0f, h, (line + back) * 0.5f), new Vector2(g * 2f, d), Turn(90f, 0f, 0f), new Vector2(g * 2f, d), doubleSided: true);
+        foreach (var side in new[] { -g, g })
+        {
+            net.Quad(new Vector3(side, h * 0.5f, (line + back) * 0.5f), new Vector2(d, h), Turn(0f, 90f, 0f), new Vector2(d, h), doubleSided: true);
+        }
+        return net.Build("net");
     }
 
     /// <summary>Boards that close the goal mouth at end <paramref name="end"/> when that end has no goal.</summary>

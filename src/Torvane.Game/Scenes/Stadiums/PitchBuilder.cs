@@ -19,11 +19,11 @@ public static class PitchBuilder
 
         const float w = PitchSize.HalfWidth;
         const float l = PitchSize.HalfLength;
-        Shape(pitch, "Grass", Mesh.Plane(1), Lit("grass", Color.white, StadiumTextures.Grass(style), new Vector2(1f, 6f)),
+        Shape(pitch, "Grass", Shapes.Plane, Lit("grass", Color.white, StadiumTextures.Grass(style), new Vector2(1f, 6f)),
             Vector3.Zero, new Vector3(w * 0.2f, 1f, l * 0.2f));
-        Shape(pitch, "Apron", Mesh.Plane(1), Lit("apron", StadiumTextures.Shade(style.Wall, 0.45f)),
+        Shape(pitch, "Apron", Shapes.Plane, Lit("apron", StadiumTextures.Shade(style.Wall, 0.45f)),
             new Vector3(0f, -0.03f, 0f), new Vector3(16f, 1f, 18f));
-        Visual(pitch, "Lines", Markings().Build("lines"), Lit("lines", style.Lines));
+        Visual(pitch, "Lines", AssetCache.Get(null, "lines", () => Markings().Build("lines")), Lit("lines", style.Lines));
         return pitch;
     }
 

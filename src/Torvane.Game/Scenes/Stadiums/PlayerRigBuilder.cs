@@ -16,7 +16,7 @@ public static class PlayerRigBuilder
     /// <summary>Exhausts of a car about 2 m wide and 4 m long, its origin at the middle of its body.</summary>
     public static readonly Vector3 Exhaust = new(0.5f, -0.15f, -2.15f);
 
-    public const float ArrowHeight = 2.2f;
+    public const float ArrowHeight = 1.9f;
 
     public static PlayerNos Build(GameObject root, StadiumStyle style)
     {
@@ -29,9 +29,9 @@ public static class PlayerRigBuilder
         var arrow = Child(rig, "Ball Arrow", new Vector3(0f, ArrowHeight, 0f));
         arrow.AddComponent<ArrowTarget>();
         var shape = new MeshBatch()
-            .Box(new Vector3(0f, 0f, -0.2f), new Vector3(0.22f, 0.12f, 1.1f))
-            .Box(new Vector3(-0.22f, 0f, 0.42f), new Vector3(0.18f, 0.12f, 0.75f), Turn(0f, 40f, 0f))
-            .Box(new Vector3(0.22f, 0f, 0.42f), new Vector3(0.18f, 0.12f, 0.75f), Turn(0f, -40f, 0f));
+            .Box(new Vector3(0f, 0f, -0.25f), new Vector3(0.28f, 0.1f, 1.1f))
+            .Box(new Vector3(-0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, 40f, 0f))
+            .Box(new Vector3(0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, -40f, 0f));
         Visual(arrow, "Arrow Mesh", shape.Build("ball arrow"), Glow("ball arrow", style.Accent));
         return nos;
     }

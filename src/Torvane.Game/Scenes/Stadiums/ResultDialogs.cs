@@ -41,8 +41,8 @@ public sealed class ResultDialogs
         var playerGoals = Label(box, "Com_Player_Goal", "0", Top, new Vector2(-150f, 156f), new Vector2(200f, 90f), 80);
         Label(box, "Dash", "-", Top, new Vector2(0f, 156f), new Vector2(60f, 90f), 80);
         var opponentGoals = Label(box, "Com_Oponent_Goal", "0", Top, new Vector2(150f, 156f), new Vector2(200f, 90f), 80);
-        Label(box, "CoinCaption", "COINS", Top, new Vector2(-70f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
-        var matchCoins = Label(box, "Match_M_ClearCoin", "0", Top, new Vector2(70f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
+        Label(box, "CoinCaption", "COINS", Top, new Vector2(-110f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
+        var matchCoins = Label(box, "Match_M_ClearCoin", "0", Top, new Vector2(110f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
         matchCoins.color = new Color(1f, 0.85f, 0.2f);
         var matchNext = Buttons(box, style, "MatchNextBtn");
 
@@ -55,8 +55,8 @@ public sealed class ResultDialogs
         var penaltyGoals = Label(box, "Com_Panelty_Goal", "0", Top, new Vector2(-150f, 156f), new Vector2(200f, 90f), 80);
         Label(box, "Slash", "/", Top, new Vector2(0f, 156f), new Vector2(60f, 90f), 80);
         var shots = Label(box, "Com_Paneltychances", "0", Top, new Vector2(150f, 156f), new Vector2(200f, 90f), 80);
-        Label(box, "CoinCaption", "COINS", Top, new Vector2(-70f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
-        var penaltyCoins = Label(box, "Com_Panelty_coin", "0", Top, new Vector2(70f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
+        Label(box, "CoinCaption", "COINS", Top, new Vector2(-110f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
+        var penaltyCoins = Label(box, "Com_Panelty_coin", "0", Top, new Vector2(110f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
         penaltyCoins.color = new Color(1f, 0.85f, 0.2f);
         var penaltyNext = Buttons(box, style, "PaneltyNextBtn");
 

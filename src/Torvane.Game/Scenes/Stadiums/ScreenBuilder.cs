@@ -43,7 +43,7 @@ public static class ScreenBuilder
         }
         Visual(screens, "Screen Frames", frames.Build("screen frames"), Lit("screen frames", style.WallTrim));
         Visual(screens, "Screen Faces", faces.Build("screen faces"),
-            Glow("screen faces", Color.white, StadiumTextures.Screen(style.Sponsor, style.Accent, Color.Lerp(style.AccentSecond, Color.black, 0.7f))));
+            Glow("screen faces", Color.white, StadiumTextures.Screen(style)));
         return screens;
     }
 
@@ -53,12 +53,17 @@ public static class ScreenBuilder
         var hub = Child(parent, clockwise ? "Pinwheel Left" : "Pinwheel Right", at, facing);
         if (clockwise) hub.AddComponent<Rotate1>();
         else hub.AddComponent<Rotate2>();
+        Visual(hub, "Blades", AssetCache.Get(null, "pinwheel", Blades), Glow("pinwheel", clockwise ? style.Accent : style.AccentSecond));
+    }
+
+    private static Mesh Blades()
+    {
         var blades = new MeshBatch();
         for (var i = 0; i < 4; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI * 0.5f);
             blades.Add(Shapes.Box, MeshBatch.Placement(Vector3.Transform(new Vector3(0f, 1.3f, 0f), turn), new Vector3(0.9f, 2.6f, 0.1f), turn * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f)));
         }
-        Visual(hub, "Blades", blades.Build("pinwheel"), Glow("pinwheel", clockwise ? style.Accent : style.AccentSecond));
+        return blades.Build("pinwheel");
     }
 }

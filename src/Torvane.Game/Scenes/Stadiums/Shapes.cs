@@ -9,4 +9,7 @@ public static class Shapes
     public static readonly Mesh Cylinder = Mesh.Cylinder(12);
     public static readonly Mesh Sphere = Mesh.Sphere(24, 16);
     public static readonly Mesh Quad = Mesh.Quad();
+
+    /// <summary>A square of side 10 facing up, in one piece.</summary>
+    public static readonly Mesh Plane = Mesh.Plane(1);
 }

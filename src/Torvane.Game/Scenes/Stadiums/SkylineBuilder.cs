@@ -57,16 +57,22 @@ public static class SkylineBuilder
                 var facing = LookRotation.Create(new Vector3(-foot.X, 0f, -foot.Z), Vector3.UnitY);
                 var rotor = Child(parent, $"Windmill {++number}", hubAt + Vector3.Transform(new Vector3(0f, 0f, 1.2f), facing), facing);
                 rotor.AddComponent<RotatorZ>().rotationVelocityZ = 35f + number * 4f;
-                var blades = new MeshBatch().Sphere(Vector3.Zero, 1.2f);
-                for (var i = 0; i < 3; i++)
-                {
-                    var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.Tau / 3f);
-                    blades.Box(Vector3.Transform(new Vector3(0f, 7f, 0f), turn), new Vector3(1.4f, 13f, 0.3f), turn);
-                }
-                Visual(rotor, "Blades", blades.Build("windmill rotor"), blade);
+                Visual(rotor, "Blades", AssetCache.Get(null, "windmill rotor", Rotor), blade);
             }
         }
         Visual(parent, "Windmill Towers", towers.Build("windmill towers"), Lit("windmill towers", Color.Lerp(style.WallTrim, Color.white, 0.4f)));
+    }
+
+    /// <summary>A hub with three long blades, turning about its forward axis.</summary>
+    private static Mesh Rotor()
+    {
+        var blades = new MeshBatch().Cylinder(new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 0.6f), 1.1f);
+        for (var i = 0; i < 3; i++)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.Tau / 3f);
+            blades.Box(Vector3.Transform(new Vector3(0f, 7f, 0f), turn), new Vector3(1.4f, 13f, 0.3f), turn);
+        }
+        return blades.Build("windmill rotor");
     }
 
     /// <summary>A huge ball on a pedestal in each corner, turning slowly.</summary>

@@ -27,20 +27,26 @@ public static class StandsBuilder
     public static GameObject Build(GameObject root, StadiumStyle style)
     {
         var stands = Child(root, "Stands", Vector3.Zero);
+        var meshes = AssetCache.Get(style, "stands", () => Meshes(style.Props.HasFlag(StadiumProps.Roof)));
+        Visual(stands, "Crowd", meshes.Item1, Lit("crowd", Color.white, StadiumTextures.Crowd(style)));
+        Visual(stands, "Structure", meshes.Item2, Lit("stand structure", style.Stand));
+        if (meshes.Item3 is { } roof) Visual(stands, "Roof", roof, Lit("roof", style.Roof));
+        return stands;
+    }
+
+    /// <summary>The seats with their crowd, the concrete around them, and the roof when there is one.</summary>
+    private static Tuple<Mesh, Mesh, Mesh?> Meshes(bool hasRoof)
+    {
         var crowd = new MeshBatch();
         var structure = new MeshBatch();
         var roof = new MeshBatch();
-        var hasRoof = style.Props.HasFlag(StadiumProps.Roof);
         var sideLength = EndFront * 2f - 4f;
         var endLength = SideFront * 2f - 4f;
         Stand(crowd, structure, roof, new Vector2(SideFront, 0f), Vector2.UnitX, sideLength, hasRoof, 1);
         Stand(crowd, structure, roof, new Vector2(-SideFront, 0f), -Vector2.UnitX, sideLength, hasRoof, 2);
         Stand(crowd, structure, roof, new Vector2(0f, EndFront), Vector2.UnitY, endLength, hasRoof, 3);
         Stand(crowd, structure, roof, new Vector2(0f, -EndFront), -Vector2.UnitY, endLength, hasRoof, 4);
-        Visual(stands, "Crowd", crowd.Build("crowd"), Lit("crowd", Color.white, StadiumTextures.Crowd(style)));
-        Visual(stands, "Structure", structure.Build("stand structure"), Lit("stand structure", style.Stand));
-        if (hasRoof) Visual(stands, "Roof", roof.Build("roof"), Lit("roof", style.Roof));
-        return stands;
+        return Tuple.Create(crowd.Build("crowd"), structure.Build("stand structure"), hasRoof ? roof.Build("roof") : null);
     }
 
     /// <summary>

@@ -22,19 +22,47 @@ public static class WallBuilder
     {
         var walls = Child(root, "Walls", Vector3.Zero);
         var wallSurface = Surfaces.Wall();
-        var glass = new MeshBatch();
-        var frame = new MeshBatch();
         var boardTexture = StadiumTextures.Board(style);
-        var boardTop = PitchSize.SkirtRise + PitchSize.BoardHeight;
         var number = 0;
         foreach (var run in PerimeterOutline.Runs)
         {
             for (var i = 0; i < run.Length; i++)
             {
-                var s = run[i];
                 number++;
-                Collider(walls, $"Wall {number}", s, 0f, wallSurface, joinedFrom: i > 0, joinedTo: i < run.Length - 1);
-                Board(walls, $"Board {number}", s, boardTexture, reverse: number % 2 == 0);
+                Collider(walls, $"Wall {number}", run[i], 0f, wallSurface, joinedFrom: i > 0, joinedTo: i < run.Length - 1);
+                Board(walls, $"Board {number}", run[i], boardTexture, reverse: number % 2 == 0);
+            }
+        }
+        foreach (var end in new[] { -1f, 1f })
+        {
+            Collider(walls, end < 0f ? "Over Player Goal" : "Over Opponent Goal", Mouth(end), PitchSize.GoalHeight, wallSurface, true, true);
+        }
+        var (glass, frame) = AssetCache.Get(null, "glass and frame", GlassAndFrame);
+        Visual(walls, "Glass", glass, SeeThrough("glass", new Color(0.75f, 0.88f, 1f, 0.14f)));
+        Visual(walls, "Frame", frame, Lit("wall frame", style.WallTrim));
+        var skirt = AssetCache.Get(null, "skirt", () => SkirtShape.Build(PerimeterOutline.Runs, PitchSize.SkirtRise, PitchSize.SkirtRun));
+        var skirtMesh = AssetCache.Get(null, "skirt mesh", () => skirt.ToMesh("skirt"));
+        var skirtObject = Visual(walls, "Skirt", skirtMesh, Lit("skirt", style.Wall));
+        var skirtCollider = skirtObject.AddComponent<MeshCollider>();
+        skirtCollider.SetMesh(skirt.Vertices, skirt.Triangles);
+        skirtCollider.material = wallSurface;
+        return walls;
+    }
+
+    /// <summary>The gap in the end wall at end <paramref name="end"/>, with the pitch on its left like the other segments.</summary>
+    private static WallSegment Mouth(float end) =>
+        new(new Vector2(PitchSize.GoalHalfWidth * end, PitchSize.HalfLength * end), new Vector2(-PitchSize.GoalHalfWidth * end, PitchSize.HalfLength * end));
+
+    /// <summary>The glass above the boards, and the posts and rails that hold it; over each goal mouth the glass goes on above the crossbar.</summary>
+    private static Tuple<Mesh, Mesh> GlassAndFrame()
+    {
+        var glass = new MeshBatch();
+        var frame = new MeshBatch();
+        var boardTop = PitchSize.SkirtRise + PitchSize.BoardHeight;
+        foreach (var run in PerimeterOutline.Runs)
+        {
+            foreach (var s in run)
+            {
                 Pane(glass, s, boardTop, PitchSize.GlassHeight);
                 Post(frame, s.From, boardTop);
                 frame.Box(Point(s.Middle, PitchSize.GlassHeight), new Vector3(s.Length + 0.2f, 0.2f, 0.2f), Turn(0f, s.YawDegrees, 0f));
@@ -44,20 +72,11 @@ public static class WallBuilder
         }
         foreach (var end in new[] { -1f, 1f })
         {
-            // Over each goal mouth the wall goes on above the crossbar.
-            var mouth = new WallSegment(new Vector2(PitchSize.GoalHalfWidth * end, PitchSize.HalfLength * end), new Vector2(-PitchSize.GoalHalfWidth * end, PitchSize.HalfLength * end));
-            Collider(walls, end < 0f ? "Over Player Goal" : "Over Opponent Goal", mouth, PitchSize.GoalHeight, wallSurface, true, true);
+            var mouth = Mouth(end);
             Pane(glass, mouth, PitchSize.GoalHeight + 0.6f, PitchSize.GlassHeight);
             frame.Box(Point(mouth.Middle, PitchSize.GlassHeight), new Vector3(mouth.Length + 0.2f, 0.2f, 0.2f), Turn(0f, mouth.YawDegrees, 0f));
         }
-        Visual(walls, "Glass", glass.Build("glass"), SeeThrough("glass", new Color(0.75f, 0.88f, 1f, 0.14f)));
-        Visual(walls, "Frame", frame.Build("wall frame"), Lit("wall frame", style.WallTrim));
-        var skirt = SkirtShape.Build(PerimeterOutline.Runs, PitchSize.SkirtRise, PitchSize.SkirtRun);
-        var skirtObject = Visual(walls, "Skirt", skirt.ToMesh("skirt"), Lit("skirt", style.Wall));
-        var skirtCollider = skirtObject.AddComponent<MeshCollider>();
-        skirtCollider.SetMesh(skirt.Vertices, skirt.Triangles);
-        skirtCollider.material = wallSurface;
-        return walls;
+        return Tuple.Create(glass.Build("glass"), frame.Build("wall frame"));
     }
 
     /// <summary>
