@@ -38,6 +38,15 @@ public sealed class LevelTablesTests
     }
 
     [Fact]
+    public void The_penalty_keeper_gets_quicker_level_by_level()
+    {
+        var periods = LevelTables.KeeperPeriods();
+        Assert.Equal(LevelTables.Levels, periods.Length);
+        for (var i = 1; i < periods.Length; i++) Assert.True(periods[i] < periods[i - 1]);
+        Assert.All(periods, p => Assert.InRange(p, 1f, 5f));
+    }
+
+    [Fact]
     public void Each_scene_gets_its_own_tables()
     {
         var first = LevelTables.Matchtime();

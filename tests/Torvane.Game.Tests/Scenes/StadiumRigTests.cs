@@ -57,21 +57,53 @@ public sealed class StadiumRigTests
         Assert.InRange(after.Y, StandsBuilder.FrontHeight + 2f, StandsBuilder.BackHeight);
     }
 
-    [Fact]
-    public void The_penalty_keeper_slides_across_the_goal_mouth_and_stays_in_front_of_it()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    public void The_penalty_keeper_slides_across_the_goal_mouth_at_the_pace_of_the_level(int level)
     {
-        using var host = StadiumHost.Start(StadiumThree.Name, GameModes.Penalty);
+        using var host = StadiumHost.Start(StadiumThree.Name, GameModes.Penalty, level);
         var keeper = Level_Handler.instance!.PaneltyBlocker!.transform;
         float least = float.MaxValue, most = float.MinValue;
-        for (var i = 0; i < 240; i++)
+        var turns = 0;
+        var lastX = keeper.position.X;
+        var lastStep = 0f;
+        const int frames = 60 * 8;
+        for (var i = 0; i < frames; i++)
         {
             host.StepFrames(1);
-            least = MathF.Min(least, keeper.position.X);
-            most = MathF.Max(most, keeper.position.X);
+            var x = keeper.position.X;
+            least = MathF.Min(least, x);
+            most = MathF.Max(most, x);
+            if (MathF.Abs(x - lastX) > 1e-4f)
+            {
+                if (lastStep != 0f && MathF.Sign(x - lastX) != MathF.Sign(lastStep)) turns++;
+                lastStep = x - lastX;
+            }
+            lastX = x;
             Assert.InRange(keeper.position.Z, PitchSize.HalfLength - 4f, PitchSize.HalfLength);
         }
         Assert.True(least < -2f && most > 2f, $"the keeper only moved between {least:0.0} and {most:0.0}");
         Assert.True(most + PenaltyBlockerBuilder.Size.X * 0.5f <= PitchSize.GoalHalfWidth + 0.5f, "the keeper never leaves the mouth");
+        // Two turns per trip there and back.
+        var expected = 2f * frames / 60f / LevelTables.KeeperPeriods()[level - 1];
+        Assert.InRange(turns, expected - 1.5f, expected + 1.5f);
+    }
+
+    [Theory]
+    [InlineData(GameModes.Training, 0f)]
+    [InlineData(GameModes.Penalty, PitchSize.HalfLength - ModeGoalsBuilder.PenaltyDistance)]
+    [InlineData(GameModes.Match, 0f)]
+    public void The_ball_starts_on_the_spot_of_the_mode_with_the_car_behind_it(int mode, float spotZ)
+    {
+        using var host = StadiumHost.Start(StadiumTwo.Name, mode);
+        host.StepFrames(2);
+        var ball = host.ActiveScene.FindWithTag(Tags.ball)!.transform.position;
+        var car = host.ActiveScene.FindWithTag(Tags.Player)!.transform;
+        Assert.Equal(spotZ, ball.Z, 0.05f);
+        Assert.Equal(spotZ, UI_Manager.instance!.BallPos!.transform.position.Z, 0.05f);
+        Assert.InRange(spotZ - car.position.Z, 8f, 20f);
+        Assert.True(car.forward.Z > 0.99f, "the car faces the opponent's goal");
     }
 
     [Fact]

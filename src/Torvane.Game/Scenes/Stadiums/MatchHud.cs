@@ -1,9 +1,11 @@
 using System.Numerics;
+using Torvane.Game.Match;
 using Torvane.Game.Match.Props;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Ui;
+using Torvane.Platform.Vehicles;
 using static Torvane.Game.Scenes.Stadiums.UiKit;
 
 namespace Torvane.Game.Scenes.Stadiums;
@@ -25,7 +27,11 @@ public sealed class MatchHud
     public GameObject OponentGoalText { get; private init; } = null!;
     public GameObject PausePanel { get; private init; } = null!;
     public GameObject Loading { get; private init; } = null!;
-    public GameObject Canvas { get; private init; } = null!;
+    /// <summary>The on-screen driving controls, "controls", with the group that hides them.</summary>
+    public GameObject Controls { get; private init; } = null!;
+
+    /// <summary>The gas pedal, which holding boost also holds.</summary>
+    public GameObject Gasbtn { get; private init; } = null!;
 
     public static MatchHud Build(Scene scene, StadiumStyle style)
     {
@@ -39,6 +45,13 @@ public sealed class MatchHud
         speed.SetActive(false);
 
         var panels = ModePanels.Build(canvas, style);
+        var driving = DrivingControlsLayout.Build(canvas, Tags.Player, "controls");
+        var gas = driving.gasButton!.gameObject;
+        gas.name = "Gasbtn";
+        driving.boostButton!.gameObject.name = "Nosbtn";
+        driving.autopilotBallTag = Tags.ball;
+        driving.autopilotAttackGoalTag = Tags.OponentGoal;
+        driving.autopilotOwnGoalTag = StartMarkers.PlayerEndTag;
 
         var meter = Panel(canvas, "BoostMeter", Bottom, new Vector2(0f, -22f), new Vector2(330f, 34f), new Color(0f, 0f, 0f, 0.6f));
         meter.raycastTarget = false;
@@ -70,7 +83,8 @@ public sealed class MatchHud
             OponentGoalText = scored,
             PausePanel = pause,
             Loading = loading,
-            Canvas = canvas,
+            Controls = driving.gameObject,
+            Gasbtn = gas,
         };
     }
 

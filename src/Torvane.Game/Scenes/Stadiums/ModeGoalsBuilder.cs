@@ -18,7 +18,11 @@ public static class ModeGoalsBuilder
     /// <summary>How far out from the player's goal line the opponent may shoot from.</summary>
     private const float ShootingDepth = 20f;
 
-    public static GameObject[] Build(GameObject root, StadiumStyle style)
+    /// <summary>Distance of the penalty spot from the opponent's goal line, and of the car's start behind it.</summary>
+    public const float PenaltyDistance = 11f;
+    public const float RunUp = 12f;
+
+    public static GameObject[] Build(GameObject root, StadiumStyle style, Transform ball, Transform ballPos)
     {
         var holder = Child(root, "Mode Goals", Vector3.Zero);
         var training = Mode(holder, "Training Goals");
@@ -27,6 +31,11 @@ public static class ModeGoalsBuilder
         var penalty = Mode(holder, "Penalty Goal");
         GoalBuilder.Build(penalty, 1f, Tags.OponentGoal, style.OpponentGoal, style.Lines);
         GoalBuilder.Closed(penalty, -1f, style.Wall, StadiumTextures.Board(style));
+        var spot = penalty.AddComponent<PenaltySpot>();
+        spot.Ball = ball;
+        spot.BallPos = ballPos;
+        spot.spot = new Vector3(0f, PitchSize.BallRadius, PitchSize.HalfLength - PenaltyDistance);
+        spot.carStart = new Vector3(0f, StartMarkers.CarHeight, PitchSize.HalfLength - PenaltyDistance - RunUp);
 
         var match = Mode(holder, "Match Goals");
         BothGoals(match, style);

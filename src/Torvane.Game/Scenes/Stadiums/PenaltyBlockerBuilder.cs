@@ -22,6 +22,7 @@ public static class PenaltyBlockerBuilder
         box.material = Surfaces.Wall();
         var slide = blocker.AddComponent<SlidingBlocker>();
         slide.reach = PitchSize.GoalHalfWidth - Size.X * 0.5f + 0.4f;
+        slide.periods = LevelTables.KeeperPeriods();
 
         var suit = Lit("keeper", style.AccentSecond);
         var gloves = Lit("keeper gloves", style.Accent);

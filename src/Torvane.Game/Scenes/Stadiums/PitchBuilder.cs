@@ -50,9 +50,9 @@ public static class PitchBuilder
         foreach (var end in new[] { -1f, 1f })
         {
             Line(b, new Vector2(-g, end * l), new Vector2(g, end * l));
-            Box(b, end, 10f, 9f);
+            Box(b, end, 11f, 14f);
             Box(b, end, 6.5f, 3.5f);
-            Spot(b, new Vector2(0f, end * (l - 7f)));
+            Spot(b, new Vector2(0f, end * (l - ModeGoalsBuilder.PenaltyDistance)));
         }
         return b;
     }

@@ -33,8 +33,8 @@ public static class StadiumBuilder
 
         var play = scene.CreateObject("Play");
         var markers = StartMarkers.Build(play);
-        var modeGoals = ModeGoalsBuilder.Build(play, style);
         var ball = BallBuilder.Build(play, style, markers.Ball.transform.position);
+        var modeGoals = ModeGoalsBuilder.Build(play, style, ball.transform, markers.Ball.transform);
         var blocker = PenaltyBlockerBuilder.Build(play, style);
         var cameras = StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform);
         PlayerRigBuilder.Build(play, style);
@@ -42,7 +42,6 @@ public static class StadiumBuilder
         var audio = StadiumAudio.Build(play);
 
         var hud = MatchHud.Build(scene, style);
-        var controls = ControlsBuilder.Build(hud.Canvas);
         var dialogs = ResultDialogs.Build(scene, style);
 
         var managers = scene.CreateObject("Game");
@@ -69,8 +68,8 @@ public static class StadiumBuilder
         ui.Speedblast = hud.Speedblast;
         ui.PlayerGoalText = hud.PlayerGoalText;
         ui.OponentGoalText = hud.OponentGoalText;
-        ui.controls = controls.Root;
-        ui.Gasbtn = controls.Gas;
+        ui.controls = hud.Controls;
+        ui.Gasbtn = hud.Gasbtn;
         ui.CarCamera = cameras.CarCamera;
         ui.StartCamera = cameras.StartCamera;
         ui.GoalBeforeCam = cameras.GoalBeforeCam;

@@ -10,6 +10,12 @@ public sealed class StartMarkers
     /// <summary>Height of a car's origin, the middle of its body, above the grass when it is placed.</summary>
     public const float CarHeight = 1f;
 
+    /// <summary>
+    /// Tag of a point inside the player's end that is there in every mode, for the autopilot to defend; the
+    /// player's goal volume is missing from penalty games.
+    /// </summary>
+    public const string PlayerEndTag = "PlayerEnd";
+
     public const float PlayerStart = -15f;
     public const float TrainingStart = -12f;
 
@@ -41,6 +47,7 @@ public sealed class StartMarkers
         };
         var training = Child(holder, "Training Player", new Vector3(0f, CarHeight, TrainingStart), facingUp);
         var ball = Child(holder, "BallPos", new Vector3(0f, PitchSize.BallRadius, 0f));
+        Child(holder, "Player End", new Vector3(0f, PitchSize.BallRadius, -(PitchSize.HalfLength + PitchSize.GoalDepth * 0.5f))).tag = PlayerEndTag;
         return new StartMarkers(match, training, ball);
     }
 }
