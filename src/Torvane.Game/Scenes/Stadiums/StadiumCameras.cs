@@ -54,8 +54,8 @@ public sealed class StadiumCameras
         // above the front rows.
         var start = Child(holder, "StartCamera", Vector3.Zero);
         start.AddComponent<RotatorY>().rotationVelocityY = IntroDegreesPerSecond;
-        var lens = Child(start, "Intro Lens", new Vector3(0f, 10f, -24f));
-        lens.transform.LookAt(new Vector3(0f, 0f, 4f));
+        var lens = Child(start, "Intro Lens", new Vector3(0f, 13f, -23f));
+        lens.transform.LookAt(new Vector3(0f, 0f, 5f));
         Lens(lens, 1f, 70f);
         start.SetActive(false);
 
