@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Torvane.Tests.Support;
+
+namespace Torvane.Tests.Match;
+
+/// <summary>Whole games played by the computer on both sides, headless, through the program itself.</summary>
+public class AutopilotGameTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "torvane-autopilot-" + Guid.NewGuid().ToString("N"));
+
+    public AutopilotGameTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private ProgramRunner.Result Play(string scene, string script, params string[] sets)
+    {
+        var path = Path.Combine(_folder, "game.script");
+        File.WriteAllText(path, script);
+        var args = new List<string> { "--headless", "--autopilot", "--seed", "3", "--trace", "--dump-prefs", "--log-level", "warning",
+            "--data-dir", Path.Combine(_folder, "data"), "--scene", scene, "--script", path, "--quit-after", "900" };
+        foreach (var s in sets) { args.Add("--set"); args.Add(s); }
+        return ProgramRunner.Run(args, environment: null, timeout: TimeSpan.FromMinutes(3));
+    }
+
+    private static int Pref(JsonElement prefs, string key) => prefs.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+
+    [Fact]
+    public void A_whole_match_plays_to_its_result_with_the_coins_and_unlock_its_score_earns()
+    {
+        // Level 1: the intro, the level's clock, then the whistle and the dialog two seconds later.
+        var result = Play("StadiumOne", "wait 200\nexpect-active MatchCompleteDialog\nquit\n",
+            "Modes=2", "LevelNo1=1", "ComefromMenu=1", "coins=0", "UnlockLevel1=1");
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        var prefs = JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
+        var p = Pref(prefs, "Player_Goal_int");
+        var o = Pref(prefs, "Opnent_Goal_int");
+        Assert.Equal(p > o ? 100 * p : 0, Pref(prefs, "coins"));
+        Assert.Equal(p > o ? 2 : 1, Pref(prefs, "UnlockLevel1"));
+        Assert.True(p + o > 0, "nobody scored in a whole match");
+        // Every goal reloads the stadium, except one scored so late that the result comes during its celebration.
+        var activations = result.Output.Split('\n').Count(l => l.Trim() == "trace: scene StadiumOne");
+        Assert.InRange(activations, p + o, 1 + p + o);
+    }
+
+    [Fact]
+    public void A_whole_penalty_game_ends_with_its_result_after_the_levels_attempts()
+    {
+        var result = Play("StadiumTwo", "wait 300\nexpect-active PenaltyCompleteDialog\nquit\n",
+            "Modes=1", "LevelNo=1", "ComefromMenu=1", "coins=0", "UnlockLevel=1");
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        var prefs = JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
+        Assert.Equal(0, Pref(prefs, "PenaltyMissing"));
+        var goals = Pref(prefs, "Player_Goal_int");
+        var coins = Pref(prefs, "coins");
+        Assert.True(coins == 0 || coins == 100 * goals, $"coins {coins} for {goals} goals");
+    }
+
+    [Fact]
+    public void Training_keeps_scoring_and_reloading_after_each_goal()
+    {
+        var result = Play("StadiumThree", "wait 120\nquit\n", "Modes=0", "ComefromMenu=1");
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        var prefs = JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
+        var goals = Pref(prefs, "Player_Goal_int") + Pref(prefs, "Opnent_Goal_int");
+        Assert.True(goals >= 2, $"only {goals} goals in two minutes of training");
+        Assert.Equal(0, Pref(prefs, "coins"));
+        // The start, then a reload per goal but perhaps the last, still celebrating when the script quits.
+        Assert.InRange(result.Output.Split('\n').Count(l => l.Trim() == "trace: scene StadiumThree"), goals, goals + 1);
+    }
+}
