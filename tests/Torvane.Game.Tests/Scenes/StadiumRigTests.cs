@@ -54,7 +54,7 @@ public sealed class StadiumRigTests
         Assert.InRange(turned, StadiumCameras.IntroDegreesPerSecond * 5f - 3f, StadiumCameras.IntroDegreesPerSecond * 5f + 3f);
         // Inside the bowl: under the roof and over the front rows of the stands.
         Assert.True(new Vector2(after.X, after.Z).Length() < StandsBuilder.SideFront + 1f);
-        Assert.InRange(after.Y, StandsBuilder.FrontHeight + 2f, StandsBuilder.BackHeight);
+        Assert.InRange(after.Y, StandsBuilder.FrontHeight + 2f, StandsBuilder.RoofEdgeHeight - 1f);
     }
 
     [Theory]

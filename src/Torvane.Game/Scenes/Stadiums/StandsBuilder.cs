@@ -17,6 +17,11 @@ public static class StandsBuilder
 
     public const float BackHeight = FrontHeight + Tiers * TierRise + 1.5f;
 
+    /// <summary>Height of the roof's edge over the pitch; it rises from struts a metre above the back wall.</summary>
+    public const float RoofEdgeHeight = BackHeight + 1f + RoofLift;
+
+    private const float RoofLift = 2.5f;
+
     /// <summary>Metres of stand per repeat of the crowd picture.</summary>
     private const float CrowdRepeat = 8f;
 
@@ -82,7 +87,7 @@ public static class StandsBuilder
         // The roof leans out over the crowd from struts on the back wall, rising toward the pitch.
         const float overhang = 3f;
         var reach = depth + overhang;
-        var lift = 2.5f;
+        const float lift = RoofLift;
         var slope = MathF.Atan2(lift, reach) * 180f / MathF.PI;
         roof.Box(At(front, outward, depth - reach * 0.5f, BackHeight + lift * 0.5f + 1f), new Vector3(length + 1f, 0.3f, MathF.Sqrt(reach * reach + lift * lift)), Turn(slope, yaw, 0f));
         for (var x = -length * 0.5f; x <= length * 0.5f + 0.01f; x += length / 6f)
