@@ -75,7 +75,7 @@ public sealed class StadiumContentTests
         Assert.NotNull(UI_Manager.instance.Gasbtn!.GetComponent<HoldButton>());
         Assert.NotNull(UI_Manager.instance.controls!.GetComponent<CanvasGroup>());
         string[] hidden = ["GoalBeforeCam", "GoalCelebrationCam", "paneltycam", "Speedblast", "Loading", "PlayerGoalText",
-            "OponentGoalText", "viselsoundforcom", "MatchCompleteDialog", "PenaltyCompleteDialog", "NosParticle", "NosParticle1", "GoalEffect"];
+            "OponentGoalText", "viselsoundforcom", "MatchCompleteDialog", "PenaltyCompleteDialog", "PausePanel", "NosParticle", "NosParticle1", "GoalEffect"];
         foreach (var name in hidden) Assert.False(scene.FindIncludingInactive(name)!.activeInHierarchy, name + " should start hidden");
         Assert.True(UI_Manager.instance.StartCamera!.GetComponentInChildren<Camera>() is { isActiveAndEnabled: true }, "the intro camera films");
         Assert.False(UI_Manager.instance.Timer!.GetComponent<Animator>()!.enabled);

@@ -25,7 +25,6 @@ public sealed class MatchHud
     public GameObject Speedblast { get; private init; } = null!;
     public GameObject PlayerGoalText { get; private init; } = null!;
     public GameObject OponentGoalText { get; private init; } = null!;
-    public GameObject PausePanel { get; private init; } = null!;
     public GameObject Loading { get; private init; } = null!;
     /// <summary>The on-screen driving controls, "controls", with the group that hides them.</summary>
     public GameObject Controls { get; private init; } = null!;
@@ -66,7 +65,7 @@ public sealed class MatchHud
         var conceded = Banner(canvas, "PlayerGoalText", "GOAL AGAINST", style.OpponentGoal);
 
         Button(canvas, "PauseBtn", "II", TopRight, new Vector2(-16f, 16f), new Vector2(72f, 72f), new Color(0f, 0f, 0f, 0.55f), 32);
-        var pause = PauseMenu(canvas, style);
+        PauseMenu(canvas, style);
 
         var cover = UiKit.Canvas(scene, "Loading Canvas", 50);
         var loading = Fill(cover, "Loading");
@@ -81,7 +80,6 @@ public sealed class MatchHud
             Speedblast = speed,
             PlayerGoalText = conceded,
             OponentGoalText = scored,
-            PausePanel = pause,
             Loading = loading,
             Controls = driving.gameObject,
             Gasbtn = gas,
@@ -99,8 +97,8 @@ public sealed class MatchHud
         return banner;
     }
 
-    /// <summary>The pause menu: back to the game, replay, home, and the choice of driving controls.</summary>
-    private static GameObject PauseMenu(GameObject canvas, StadiumStyle style)
+    /// <summary>The pause menu, "PausePanel": back to the game, replay, home, and the choice of driving controls.</summary>
+    private static void PauseMenu(GameObject canvas, StadiumStyle style)
     {
         var menu = Fill(canvas, "PausePanel");
         menu.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
@@ -116,6 +114,5 @@ public sealed class MatchHud
         Button(box, "Gyro", "TILT", Top, new Vector2(0f, 425f), new Vector2(160f, 60f), choice, 22);
         Button(box, "Steering", "WHEEL", Top, new Vector2(170f, 425f), new Vector2(160f, 60f), choice, 22);
         menu.SetActive(false);
-        return menu;
     }
 }

@@ -14,8 +14,6 @@ public sealed class MeshBatch
     private readonly List<Vector2> _uv = new();
     private readonly List<int> _triangles = new();
 
-    public int VertexCount => _vertices.Count;
-
     /// <summary>Adds <paramref name="shape"/> placed by <paramref name="placement"/>, its texture tiled by <paramref name="uvScale"/>.</summary>
     public MeshBatch Add(Mesh shape, Matrix4x4 placement, Vector2? uvScale = null, bool doubleSided = false, Vector2 uvOffset = default)
     {
