@@ -20,9 +20,6 @@ public static class StoredSelection
     public static int LevelIndex(PreferenceStore prefs, PlatformLog log, string levelKey, int levelCount) =>
         Clamped(prefs, log, levelKey, 1, Math.Max(1, levelCount)) - 1;
 
-    /// <summary>The stored stadium index, 0 to 2.</summary>
-    public static int StadiumIndex(PreferenceStore prefs, PlatformLog log) => Clamped(prefs, log, PrefKeys.Stadium, 0, 2);
-
     private static int Clamped(PreferenceStore prefs, PlatformLog log, string key, int min, int max)
     {
         var stored = prefs.GetInt(key);

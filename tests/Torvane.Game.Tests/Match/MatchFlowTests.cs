@@ -91,6 +91,19 @@ public class MatchFlowTests
         Assert.Equal(text, ClockText.Of(seconds));
 
     [Theory]
+    [InlineData(GameModes.Match, PrefKeys.LevelNo1, 99, 14)]
+    [InlineData(GameModes.Match, PrefKeys.LevelNo1, 0, 0)]
+    [InlineData(GameModes.Penalty, PrefKeys.LevelNo, -4, 0)]
+    [InlineData(GameModes.Penalty, PrefKeys.LevelNo, 16, 14)]
+    public void A_stored_level_out_of_range_plays_the_nearest_level_with_a_warning(int mode, string key, int stored, int index)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 1), (key, stored));
+        Assert.Contains(m.Warnings, w => w.Contains(key) && w.Contains(stored.ToString()));
+        if (mode == GameModes.Match) Assert.Equal(MatchFixture.Matchtime[index], m.Host.Prefs.GetFloat(PrefKeys.timer));
+        else Assert.Equal(MatchFixture.PaneltyChances[index], m.Int(PrefKeys.PenaltyMissing));
+    }
+
+    [Theory]
     [InlineData(GameModes.Training)]
     [InlineData(GameModes.Penalty)]
     public void Training_and_penalty_games_have_no_running_clock(int mode)
