@@ -3,13 +3,20 @@ using Torvane.Platform.Ui;
 namespace Torvane.Platform.Vehicles;
 
 /// <summary>Pictures of the on-screen driving widgets, drawn in code: white, so an image's colour tints them.</summary>
+/// <remarks>Each is drawn once per run and shared by every scene that shows it, since a stadium is rebuilt after
+/// every goal; nothing changes their pixels after drawing.</remarks>
 public static class ControlSprites
 {
+    private static readonly Lazy<Sprite> DiscPicture = new(static () => Draw("disc", 128, (x, y, r) => Edge(r, 1f)));
+    private static readonly Lazy<Sprite> WheelPicture = new(static () => Draw("steering wheel", 256, WheelCoverage));
+
     /// <summary>A filled disc with a soft edge.</summary>
-    public static Sprite Disc(int size = 128) => Draw("disc", size, (x, y, r) => Edge(r, 1f));
+    public static Sprite Disc() => DiscPicture.Value;
 
     /// <summary>A steering wheel: a rim, a hub and three spokes, the top spoke marked so the turn shows.</summary>
-    public static Sprite Wheel(int size = 256) => Draw("steering wheel", size, (x, y, r) =>
+    public static Sprite Wheel() => WheelPicture.Value;
+
+    private static float WheelCoverage(float x, float y, float r)
     {
         var rim = MathF.Min(Edge(r, 1f), 1f - Edge(r, 0.78f));
         var hub = Edge(r, 0.22f);
@@ -24,7 +31,7 @@ public static class ControlSprites
         }
         var mark = MathF.Abs(x) < 0.06f && y < -0.78f ? 1f : 0f;
         return MathF.Max(MathF.Max(rim, hub), MathF.Max(spoke, mark * Edge(r, 1f)));
-    });
+    }
 
     /// <summary>Coverage 1 inside <paramref name="radius"/>, fading to 0 over a pixel or two.</summary>
     private static float Edge(float r, float radius) => Math.Clamp((radius - r) * 48f, 0f, 1f);

@@ -15,6 +15,13 @@ namespace Torvane.Platform.Vehicles;
 /// The front wheels steer, the rear ones take the handbrake, all four drive.</remarks>
 public static class VehicleBuilder
 {
+    // Synthesising a clip or a mesh takes megabytes and milliseconds; every car of every load shares the same ones,
+    // which nothing changes once made.
+    private static readonly Lazy<AudioClip> EngineHum = new(Waveforms.EngineHum);
+    private static readonly Lazy<AudioClip> Squeal = new(TyreSqueal.Create);
+    private static readonly Lazy<Mesh> BodyMesh = new(static () => Mesh.Box());
+    private static readonly Lazy<Mesh> TyreMesh = new(static () => Mesh.Cylinder(16));
+
     public static VehicleController Build(GameObject root, VehicleBlueprint? blueprint = null, Color? paint = null)
     {
         var b = blueprint ?? VehicleBlueprint.Standard;
@@ -30,7 +37,7 @@ public static class VehicleBuilder
         var shell = root.CreateChild("Body");
         shell.transform.localScale = b.BodySize;
         var look = shell.AddComponent<MeshRenderer>();
-        look.mesh = Mesh.Box();
+        look.mesh = BodyMesh.Value;
         look.sharedMaterial = new Material("car paint") { color = paint ?? new Color(0.85f, 0.15f, 0.1f) };
 
         var tyre = new Material("tyre") { color = new Color(0.1f, 0.1f, 0.1f) };
@@ -42,8 +49,8 @@ public static class VehicleBuilder
         AddWheel(root, "Wheel RR", new Vector3(halfTrack, b.WheelHeight, -halfBase), b.WheelRadius, front: false, tyre);
 
         var sounds = root.CreateChild(b.SoundObjectName);
-        car.engineSound = Loop(sounds, Waveforms.EngineHum());
-        car.skidSound = Loop(sounds, TyreSqueal.Create());
+        car.engineSound = Loop(sounds, EngineHum.Value);
+        car.skidSound = Loop(sounds, Squeal.Value);
         car.skidSound.volume = 0f;
         return car;
     }
@@ -61,7 +68,7 @@ public static class VehicleBuilder
         shape.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         shape.transform.localScale = new Vector3(radius * 2f, 0.15f, radius * 2f);
         var look = shape.AddComponent<MeshRenderer>();
-        look.mesh = Mesh.Cylinder(16);
+        look.mesh = TyreMesh.Value;
         look.sharedMaterial = tyre;
     }
 
