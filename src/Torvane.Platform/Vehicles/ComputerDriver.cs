@@ -20,6 +20,15 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Seconds a stuck car backs out (or drives out, when it was stuck reversing).</summary>
     public const float UnstickTime = 1.1f;
 
+    /// <summary>Seconds a defender may wait in place before it goes for the ball anyway.</summary>
+    public const float DefenceWaitLimit = 1.5f;
+
+    /// <summary>Seconds a defender that ran out of patience keeps attacking.</summary>
+    public const float PressTime = 3f;
+
+    /// <summary>Speed under which a car counts as standing, in metres per second.</summary>
+    private const float StandingSpeed = 0.3f;
+
     /// <summary>Farthest the driver looks for walls round the ball.</summary>
     public const float RoomReach = 30f;
 
@@ -48,6 +57,8 @@ public sealed class ComputerDriver : Behaviour
     private float _unstickLeft;
     private bool _unstickForward;
     private float _unstickSteer;
+    private float _standing;
+    private float _pressLeft;
     private PitchRoom _room = PitchRoom.Open;
     private PhysicsWorld? _world;
 
@@ -65,6 +76,8 @@ public sealed class ComputerDriver : Behaviour
         _sinceLook = float.PositiveInfinity;
         _stuck.Reset();
         Mode = DriverMode.Attack;
+        _standing = 0f;
+        _pressLeft = 0f;
     }
 
     protected internal override void FixedUpdate()
@@ -95,7 +108,22 @@ public sealed class ComputerDriver : Behaviour
             Mode = DriverMode.Defend;
             _stuck.Reset();
         }
-        Mode = DriverTactics.ChooseMode(seen, Mode);
+        _standing = MathF.Abs(car.ForwardSpeed) < StandingSpeed ? _standing + dt : 0f;
+        if (_pressLeft > 0f)
+        {
+            _pressLeft -= dt;
+            Mode = DriverMode.Attack;
+        }
+        else
+        {
+            Mode = DriverTactics.ChooseMode(seen, Mode);
+            // A defender parks at its post; two defenders facing a ball neither guards would wait for ever.
+            if (Mode == DriverMode.Defend && _standing > DefenceWaitLimit)
+            {
+                Mode = DriverMode.Attack;
+                _pressLeft = PressTime;
+            }
+        }
         var radius = BallRadius();
         var shoot = false;
         var target = Mode == DriverMode.Attack

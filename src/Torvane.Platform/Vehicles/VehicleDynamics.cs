@@ -148,7 +148,8 @@ internal sealed class VehicleDynamics
         if (!_righting)
         {
             var resting = body.velocity.LengthSquared() < 9f && GroundedWheels < 3;
-            _flipTimer = upright < 0.5f && resting ? _flipTimer + dt : 0f;
+            // Leaning on another car with no wheel down is as stuck as lying on the roof.
+            _flipTimer = (upright < 0.5f || GroundedWheels == 0) && resting ? _flipTimer + dt : 0f;
             if (_flipTimer < t.flipDelay) return;
             _righting = true;
             body.AddForce(Vector3.UnitY * t.flipPop, ForceMode.VelocityChange);
