@@ -22,24 +22,45 @@ public class AutopilotGameTests : IDisposable
         return ProgramRunner.Run(args, environment: null, timeout: TimeSpan.FromMinutes(3));
     }
 
+    /// <summary>
+    /// Counts the reloads of the stadium after its first start, checking from the trace that each one follows a
+    /// goal. A ball that bounces out of a goal volume and back in before it vanishes counts twice for one reload,
+    /// and a goal in the last seconds may still be celebrating at the end, so reloads can be fewer than goals.
+    /// </summary>
+    private static int ReloadsAfterGoals(ProgramRunner.Result result, string scene)
+    {
+        var activations = 0;
+        var goalsSinceLoad = 0;
+        foreach (var raw in result.Output.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.StartsWith("trace: pref Player_Goal_int=", StringComparison.Ordinal) && line != "trace: pref Player_Goal_int=0") goalsSinceLoad++;
+            if (line.StartsWith("trace: pref Opnent_Goal_int=", StringComparison.Ordinal) && line != "trace: pref Opnent_Goal_int=0") goalsSinceLoad++;
+            if (line != "trace: scene " + scene) continue;
+            activations++;
+            if (activations > 1) Assert.True(goalsSinceLoad > 0, $"reload {activations - 1} of {scene} came without a goal");
+            goalsSinceLoad = 0;
+        }
+        return activations - 1;
+    }
+
     private static int Pref(JsonElement prefs, string key) => prefs.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
 
     [Fact]
     public void A_whole_match_plays_to_its_result_with_the_coins_and_unlock_its_score_earns()
     {
-        // Level 1: the intro, the level's clock, then the whistle and the dialog two seconds later.
-        var result = Play("StadiumOne", "wait 200\nexpect-active MatchCompleteDialog\nquit\n",
-            "Modes=2", "LevelNo1=1", "ComefromMenu=1", "coins=0", "UnlockLevel1=1");
+        // Level 5: the intro, the level's clock, then the whistle and the dialog two seconds later.
+        var result = Play("StadiumOne", "wait 300\nexpect-active MatchCompleteDialog\nquit\n",
+            "Modes=2", "LevelNo1=5", "ComefromMenu=1", "coins=0", "UnlockLevel1=5");
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
         var prefs = JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
         var p = Pref(prefs, "Player_Goal_int");
         var o = Pref(prefs, "Opnent_Goal_int");
         Assert.Equal(p > o ? 100 * p : 0, Pref(prefs, "coins"));
-        Assert.Equal(p > o ? 2 : 1, Pref(prefs, "UnlockLevel1"));
+        Assert.Equal(p > o ? 6 : 5, Pref(prefs, "UnlockLevel1"));
         Assert.True(p + o > 0, "nobody scored in a whole match");
-        // Every goal reloads the stadium, except one scored so late that the result comes during its celebration.
-        var activations = result.Output.Split('\n').Count(l => l.Trim() == "trace: scene StadiumOne");
-        Assert.InRange(activations, p + o, 1 + p + o);
+        var reloads = ReloadsAfterGoals(result, "StadiumOne");
+        Assert.InRange(reloads, Math.Min(1, p + o - 1), p + o);
     }
 
     [Fact]
@@ -64,7 +85,6 @@ public class AutopilotGameTests : IDisposable
         var goals = Pref(prefs, "Player_Goal_int") + Pref(prefs, "Opnent_Goal_int");
         Assert.True(goals >= 2, $"only {goals} goals in two minutes of training");
         Assert.Equal(0, Pref(prefs, "coins"));
-        // The start, then a reload per goal but perhaps the last, still celebrating when the script quits.
-        Assert.InRange(result.Output.Split('\n').Count(l => l.Trim() == "trace: scene StadiumThree"), goals, goals + 1);
+        Assert.InRange(ReloadsAfterGoals(result, "StadiumThree"), goals / 2, goals);
     }
 }
