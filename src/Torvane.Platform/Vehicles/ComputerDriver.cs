@@ -29,6 +29,9 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Speed under which a car counts as standing, in metres per second.</summary>
     private const float StandingSpeed = 0.3f;
 
+    /// <summary>Seconds a way out is tried before, if the car has not moved, the next one is.</summary>
+    private const float UnstickProbe = 0.4f;
+
     /// <summary>Farthest the driver looks for walls round the ball.</summary>
     public const float RoomReach = 30f;
 
@@ -59,6 +62,10 @@ public sealed class ComputerDriver : Behaviour
     private float _unstickSteer;
     private float _standing;
     private float _pressLeft;
+    private float _unstickTried;
+    private int _unstickVariant;
+    private bool _firstWayForward;
+    private float _firstWaySteer;
     private PitchRoom _room = PitchRoom.Open;
     private PhysicsWorld? _world;
 
@@ -104,6 +111,8 @@ public sealed class ComputerDriver : Behaviour
         if (Mode == DriverMode.Unstick)
         {
             _unstickLeft -= dt;
+            _unstickTried += dt;
+            if (_unstickTried > UnstickProbe && MathF.Abs(car.ForwardSpeed) < StandingSpeed) TryNextWayOut();
             if (_unstickLeft > 0f) return _unstickForward ? new DriveCommand(1f, 0f, _unstickSteer, false, false) : new DriveCommand(0f, 1f, _unstickSteer, false, false);
             Mode = DriverMode.Defend;
             _stuck.Reset();
@@ -143,8 +152,31 @@ public sealed class ComputerDriver : Behaviour
             var angle = SignedAngle(seen.Heading, Direction(target - seen.Car, seen.Heading));
             _unstickSteer = _unstickForward ? MathF.Sign(angle) : -MathF.Sign(angle);
             if (_unstickSteer == 0f) _unstickSteer = 1f;
+            _firstWayForward = _unstickForward;
+            _firstWaySteer = _unstickSteer;
+            _unstickVariant = 0;
+            _unstickTried = 0f;
         }
         return command;
+    }
+
+    /// <summary>
+    /// A car hooked on a post by its corner goes nowhere with the wheel turned: straighten the wheel, then try the
+    /// other direction, each for a short probe, until one of them moves the car.
+    /// </summary>
+    private void TryNextWayOut()
+    {
+        _unstickVariant = (_unstickVariant + 1) % 4;
+        _unstickTried = 0f;
+        _unstickLeft = UnstickTime;
+        var otherWay = _unstickVariant >= 2;
+        _unstickForward = otherWay ? !_firstWayForward : _firstWayForward;
+        _unstickSteer = _unstickVariant switch
+        {
+            0 => _firstWaySteer,
+            2 => -_firstWaySteer,
+            _ => 0f,
+        };
     }
 
     /// <summary>Takes a fresh look at the ball once per reaction time; in between the driver goes by what it last saw.</summary>
