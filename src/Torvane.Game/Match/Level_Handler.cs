@@ -22,10 +22,13 @@ public sealed class Level_Handler : Behaviour
     public bool AIClancarGoaltrigger;
     public GameObject? PaneltyBlocker;
 
+    // Read once at creation: only the menu writes the mode, and a bad stored value should warn once.
+    private int _mode;
+
     protected override void Awake()
     {
         instance = this;
-        var m = StoredSelection.Mode(Host.Prefs, Host.Log);
+        var m = _mode = StoredSelection.Mode(Host.Prefs, Host.Log);
         var w = StoredSelection.Weapon(Host.Prefs, Host.Log, PlayerVehicles.Length);
         if (m == GameModes.Training) CreateAt(PlayerVehicles[w], TraingModePlayerPos);
         if (m == GameModes.Penalty)
@@ -42,11 +45,7 @@ public sealed class Level_Handler : Behaviour
         ModeGoal[m]?.SetActive(true);
     }
 
-    protected override void Start()
-    {
-        var m = StoredSelection.Mode(Host.Prefs, Host.Log);
-        UI_Manager.instance?.Modes[m]?.SetActive(true);
-    }
+    protected override void Start() => UI_Manager.instance?.Modes[_mode]?.SetActive(true);
 
     private void CreateAt(Template car, GameObject? marker)
     {
