@@ -32,49 +32,50 @@ public sealed class ResultDialogs
     {
         var canvas = UiKit.Canvas(scene, "Dialogs", 20);
 
-        var match = Dialog(canvas, "MatchCompleteDialog");
-        var box = match.transform.GetChild(0).gameObject;
-        var matchTitle = Label(box, "Match_M_Failorcom", "", Top, new Vector2(0f, 26f), new Vector2(600f, 80f), 64);
-        matchTitle.color = style.Accent;
-        Label(box, "PlayerCaption", "YOU", Top, new Vector2(-150f, 120f), new Vector2(200f, 36f), 28);
-        Label(box, "OpponentCaption", "CPU", Top, new Vector2(150f, 120f), new Vector2(200f, 36f), 28);
-        var playerGoals = Label(box, "Com_Player_Goal", "0", Top, new Vector2(-150f, 156f), new Vector2(200f, 90f), 80);
-        Label(box, "Dash", "-", Top, new Vector2(0f, 156f), new Vector2(60f, 90f), 80);
-        var opponentGoals = Label(box, "Com_Oponent_Goal", "0", Top, new Vector2(150f, 156f), new Vector2(200f, 90f), 80);
-        Label(box, "CoinCaption", "COINS", Top, new Vector2(-110f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
-        var matchCoins = Label(box, "Match_M_ClearCoin", "0", Top, new Vector2(110f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
-        matchCoins.color = new Color(1f, 0.85f, 0.2f);
-        var matchNext = Buttons(box, style, "MatchNextBtn");
-
-        var penalty = Dialog(canvas, "PenaltyCompleteDialog");
-        box = penalty.transform.GetChild(0).gameObject;
-        var penaltyTitle = Label(box, "Com_Panelty_FailClear", "", Top, new Vector2(0f, 26f), new Vector2(600f, 80f), 64);
-        penaltyTitle.color = style.Accent;
-        Label(box, "GoalsCaption", "GOALS", Top, new Vector2(-150f, 120f), new Vector2(200f, 36f), 28);
-        Label(box, "ShotsCaption", "SHOTS", Top, new Vector2(150f, 120f), new Vector2(200f, 36f), 28);
-        var penaltyGoals = Label(box, "Com_Panelty_Goal", "0", Top, new Vector2(-150f, 156f), new Vector2(200f, 90f), 80);
-        Label(box, "Slash", "/", Top, new Vector2(0f, 156f), new Vector2(60f, 90f), 80);
-        var shots = Label(box, "Com_Paneltychances", "0", Top, new Vector2(150f, 156f), new Vector2(200f, 90f), 80);
-        Label(box, "CoinCaption", "COINS", Top, new Vector2(-110f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
-        var penaltyCoins = Label(box, "Com_Panelty_coin", "0", Top, new Vector2(110f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
-        penaltyCoins.color = new Color(1f, 0.85f, 0.2f);
-        var penaltyNext = Buttons(box, style, "PaneltyNextBtn");
+        var match = ScoreBox(canvas, style, new("MatchCompleteDialog", "Match_M_Failorcom", "PlayerCaption", "YOU", "OpponentCaption", "CPU",
+            "Com_Player_Goal", "Dash", "-", "Com_Oponent_Goal", "Match_M_ClearCoin", "MatchNextBtn"));
+        var penalty = ScoreBox(canvas, style, new("PenaltyCompleteDialog", "Com_Panelty_FailClear", "GoalsCaption", "GOALS", "ShotsCaption", "SHOTS",
+            "Com_Panelty_Goal", "Slash", "/", "Com_Paneltychances", "Com_Panelty_coin", "PaneltyNextBtn"));
 
         return new ResultDialogs
         {
-            MatchCompleteDialog = match,
-            Match_M_Failorcom = matchTitle,
-            Com_Player_Goal = playerGoals,
-            Com_Oponent_Goal = opponentGoals,
-            Match_M_ClearCoin = matchCoins,
-            M_Com_nextBtn = matchNext,
-            PenaltyCompleteDialog = penalty,
-            Com_Panelty_FailClear = penaltyTitle,
-            Com_Panelty_Goal = penaltyGoals,
-            Com_Paneltychances = shots,
-            Com_Panelty_coin = penaltyCoins,
-            Com_Panelty_Nextbtn = penaltyNext,
+            MatchCompleteDialog = match.Dialog,
+            Match_M_Failorcom = match.Title,
+            Com_Player_Goal = match.Left,
+            Com_Oponent_Goal = match.Right,
+            Match_M_ClearCoin = match.Coins,
+            M_Com_nextBtn = match.Next,
+            PenaltyCompleteDialog = penalty.Dialog,
+            Com_Panelty_FailClear = penalty.Title,
+            Com_Panelty_Goal = penalty.Left,
+            Com_Paneltychances = penalty.Right,
+            Com_Panelty_coin = penalty.Coins,
+            Com_Panelty_Nextbtn = penalty.Next,
         };
+    }
+
+    /// <summary>The object names of one result box; the game finds its texts and buttons by them.</summary>
+    private sealed record BoxNames(string Dialog, string Title, string LeftCaption, string LeftCaptionText, string RightCaption, string RightCaptionText,
+        string Left, string Separator, string SeparatorText, string Right, string Coins, string Next);
+
+    private sealed record BoxWidgets(GameObject Dialog, Text Title, Text Left, Text Right, Text Coins, GameObject Next);
+
+    /// <summary>A result box: the title, two numbers under their captions with a separator between, the coins won and the buttons.</summary>
+    private static BoxWidgets ScoreBox(GameObject canvas, StadiumStyle style, BoxNames n)
+    {
+        var dialog = Dialog(canvas, n.Dialog);
+        var box = dialog.transform.GetChild(0).gameObject;
+        var title = Label(box, n.Title, "", Top, new Vector2(0f, 26f), new Vector2(600f, 80f), 64);
+        title.color = style.Accent;
+        Label(box, n.LeftCaption, n.LeftCaptionText, Top, new Vector2(-150f, 120f), new Vector2(200f, 36f), 28);
+        Label(box, n.RightCaption, n.RightCaptionText, Top, new Vector2(150f, 120f), new Vector2(200f, 36f), 28);
+        var left = Label(box, n.Left, "0", Top, new Vector2(-150f, 156f), new Vector2(200f, 90f), 80);
+        Label(box, n.Separator, n.SeparatorText, Top, new Vector2(0f, 156f), new Vector2(60f, 90f), 80);
+        var right = Label(box, n.Right, "0", Top, new Vector2(150f, 156f), new Vector2(200f, 90f), 80);
+        Label(box, "CoinCaption", "COINS", Top, new Vector2(-110f, 262f), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
+        var coins = Label(box, n.Coins, "0", Top, new Vector2(110f, 262f), new Vector2(200f, 50f), 40, TextAnchor.MiddleLeft);
+        coins.color = new Color(1f, 0.85f, 0.2f);
+        return new BoxWidgets(dialog, title, left, right, coins, Buttons(box, style, n.Next));
     }
 
     /// <summary>A dimmed screen with a centred box as its first child, hidden until the game ends.</summary>
