@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.SubstepCount = 2;
         _world.EnableAuxiliaryContactPoints = false;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
+        _world.NarrowPhaseFilter = new ContactPointFilter();
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
         _registry = new BodyRegistry(_world, _contacts, _triggers, ReportShapeError);
         _queries = new PhysicsQueries(_world.DynamicTree);

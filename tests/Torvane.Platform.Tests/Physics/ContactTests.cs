@@ -148,23 +148,36 @@ public class ContactTests
         Assert.Equal("ball", Assert.Single(carLog!.Contacts).OtherTag);
     }
 
-    [Fact]
-    public void A_ball_rolling_over_many_mesh_triangles_begins_one_contact()
+    [Theory]
+    [InlineData(15f, 0f, 0f)]
+    [InlineData(15f, 0f, 0.37f)]
+    [InlineData(22f, 0f, 1.3f)]
+    [InlineData(12f, 6f, -2.1f)]
+    [InlineData(18f, -9f, 0.8f)]
+    public void A_ball_rolling_over_many_mesh_triangles_stays_down_and_begins_one_contact(float speed, float sideways, float startZ)
     {
         PhysicsLog? log = null;
         Rigidbody? ball = null;
+        var start = new Vector3(-30f, 1f, startZ);
         using var host = PhysicsHost.Create(scene =>
         {
             scene.MeshFloor(cells: 40, extent: 40f);
-            ball = scene.Ball(new Vector3(-30f, 1f, 0f));
-            ball.velocity = new Vector3(15f, 0f, 0f);
+            ball = scene.Ball(start);
+            ball.velocity = new Vector3(speed, 0f, sideways);
             // Free to spin up to rolling speed, so that it rolls rather than skids.
             ball.maxAngularVelocity = 100f;
             log = ball.gameObject.AddComponent<PhysicsLog>();
         });
-        host.Simulate(3f);
-        Assert.True(ball!.position.X > 0f, $"the ball rolled to {ball.position.X}");
-        Assert.Equal(0f + 1f, ball.position.Y, 1);
+        var highest = 0f;
+        for (var step = 0; step < 3 * 120; step++)
+        {
+            host.Simulate(PhysicsHost.Step);
+            highest = MathF.Max(highest, ball!.position.Y);
+        }
+        var direction = Vector3.Normalize(new Vector3(speed, 0f, sideways));
+        var travelled = Vector3.Dot(ball!.position - start, direction);
+        Assert.True(travelled > 25f, $"the ball rolled {travelled} m");
+        Assert.True(highest < 1.005f, $"the ball hopped to {highest}");
         Assert.Single(log!.Contacts);
     }
 }
