@@ -9,6 +9,9 @@ internal sealed class SceneLifecycle
 
     private readonly Scene _scene;
     private readonly List<Component> _components = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private List<Component> _pendingStart = new();
     private List<Component> _startingNow = new();
     private readonly List<GameObject> _pendingDestroy = new();
@@ -24,6 +27,10 @@ internal sealed class SceneLifecycle
     public void ComponentAdded(Component component)
     {
         _components.Add(component);
+        var steps = PerFrameStepsOf.Get(component);
+        if ((steps & PerFrameSteps.FixedUpdate) != 0) _fixedUpdaters.Add(component);
+        if ((steps & PerFrameSteps.Update) != 0) _updaters.Add(component);
+        if ((steps & PerFrameSteps.LateUpdate) != 0) _lateUpdaters.Add(component);
         if (IsLive && component.gameObject.activeInHierarchy) Wake(component);
     }
 
@@ -118,18 +125,20 @@ internal sealed class SceneLifecycle
         }
     }
 
-    public void FixedUpdate() => RunPerFrame(Step.FixedUpdate);
+    public void FixedUpdate() => RunPerFrame(_fixedUpdaters, Step.FixedUpdate);
 
-    public void Update() => RunPerFrame(Step.Update);
+    public void Update() => RunPerFrame(_updaters, Step.Update);
 
-    public void LateUpdate() => RunPerFrame(Step.LateUpdate);
+    public void LateUpdate() => RunPerFrame(_lateUpdaters, Step.LateUpdate);
 
-    private void RunPerFrame(Step step)
+    /// <summary>Calls one step on the components that have it, in the order they were added; components added
+    /// meanwhile wait for the next frame.</summary>
+    private void RunPerFrame(List<Component> components, Step step)
     {
-        var count = _components.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = components[i];
             if (c.IsStarted && c.IsLive && !c.IsDestroyed) Call(c, step);
         }
     }
@@ -147,6 +156,9 @@ internal sealed class SceneLifecycle
         if (!_anyDestroyed) return;
         _anyDestroyed = false;
         _components.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         _scene.RemoveDestroyedObjects();
     }
 
@@ -173,6 +185,9 @@ internal sealed class SceneLifecycle
             if (objects[i].transform.parent is null) DestroyTree(objects[i]);
         }
         _components.Clear();
+        _fixedUpdaters.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
         _pendingStart.Clear();
         _pendingDestroy.Clear();
     }

@@ -105,11 +105,24 @@ public sealed class RectTransform2D : Component
         _local = new UiRect(pivotLocal.X - pivot.X * size.X, pivotLocal.Y - pivot.Y * size.Y, size.X, size.Y);
 
         var scale = new Vector2(transform.localScale.X, transform.localScale.Y);
-        var turn = -HalfTurnRange(transform.localEulerAngles.Z);
-        var ownTurn = Matrix3x2.CreateTranslation(-pivotLocal) * Matrix3x2.CreateScale(scale)
-            * Matrix3x2.CreateRotation(turn * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
-        var toCanvas = ownTurn * parent.ToCanvas;
-        _toLocal = Matrix3x2.Invert(toCanvas, out var inverse) ? inverse : Matrix3x2.Identity;
+        Matrix3x2 toCanvas;
+        float turn;
+        // Most widgets are neither turned nor scaled: they share their parent's maps, with no trigonometry and no
+        // inversion, which keeps the per-frame layout of a full match screen cheap.
+        if (transform.localRotation.IsIdentity && scale == Vector2.One)
+        {
+            turn = 0f;
+            toCanvas = parent.ToCanvas;
+            _toLocal = parent.ToLocal;
+        }
+        else
+        {
+            turn = -HalfTurnRange(transform.localEulerAngles.Z);
+            var ownTurn = Matrix3x2.CreateTranslation(-pivotLocal) * Matrix3x2.CreateScale(scale)
+                * Matrix3x2.CreateRotation(turn * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
+            toCanvas = ownTurn * parent.ToCanvas;
+            _toLocal = Matrix3x2.Invert(toCanvas, out var inverse) ? inverse : Matrix3x2.Identity;
+        }
 
         worldScale = parent.Scale * scale;
         rotation = HalfTurnRange(parent.Rotation + turn);
@@ -118,7 +131,7 @@ public sealed class RectTransform2D : Component
         rect = new UiRect(pivotPoint.X - pivot.X * scaled.X, pivotPoint.Y - pivot.Y * scaled.Y, scaled.X, scaled.Y);
         IsLaidOut = true;
         Parent = parent;
-        Frame = new UiFrame(_local, toCanvas, worldScale, rotation);
+        Frame = new UiFrame(_local, toCanvas, _toLocal, worldScale, rotation);
         return Frame;
     }
 }

@@ -29,6 +29,41 @@ public class FrameOrderTests
         protected internal override void LateUpdate() => Log.Add("late");
     }
 
+    private class Ticker : Behaviour
+    {
+        public CallLog Log = new();
+        protected internal override void Update() => Log.Add($"{gameObject.name}.update");
+    }
+
+    /// <summary>Fills in nothing itself: its update is the one it inherits.</summary>
+    private sealed class InheritedTicker : Ticker;
+
+    private sealed class LateOnly : Behaviour
+    {
+        public CallLog Log = new();
+        protected internal override void LateUpdate() => Log.Add($"{gameObject.name}.late");
+    }
+
+    private sealed class Idle : Behaviour;
+
+    [Fact]
+    public void Per_frame_steps_reach_inherited_overrides_in_the_order_the_components_were_added()
+    {
+        var log = new CallLog();
+        using var host = TestHosts.Single(scene =>
+        {
+            scene.CreateObject("a").AddComponent<LateOnly>().Log = log;
+            scene.CreateObject("b").AddComponent<InheritedTicker>().Log = log;
+            scene.CreateObject("c").AddComponent<Idle>();
+            scene.CreateObject("d").AddComponent<Ticker>().Log = log;
+            scene.CreateObject("e").AddComponent<LateOnly>().Log = log;
+        });
+        host.Step();
+        log.Lines.Clear();
+        host.Step();
+        Assert.Equal(new[] { "b.update", "d.update", "a.late", "e.late" }, log.Lines);
+    }
+
     [Fact]
     public void A_frame_runs_physics_steps_then_updates_then_sequences_then_timers_then_late_steps()
     {
