@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.EnableAuxiliaryContactPoints = false;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _world.NarrowPhaseFilter = new ContactPointFilter();
+        PairTable.Shrink(_world.DynamicTree);
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
         _registry = new BodyRegistry(_world, _contacts, _triggers, ReportShapeError);
         _queries = new PhysicsQueries(_world.DynamicTree);
@@ -69,6 +70,9 @@ public sealed class PhysicsWorld : SceneSystem
             return _registry.Bodies.Count;
         }
     }
+
+    /// <summary>Slots of the broad phase's pair table.</summary>
+    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>Collision passes used by the last step.</summary>
     internal int LastStepPasses { get; private set; }
