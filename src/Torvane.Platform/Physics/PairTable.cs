@@ -21,14 +21,11 @@ internal static class PairTable
     private static readonly FieldInfo? SlotsField =
         PairsField?.FieldType.GetField("Slots", BindingFlags.Instance | BindingFlags.Public);
 
-    /// <summary>Gives an empty tree a small pair table; returns false when the tree keeps its own.</summary>
-    public static bool Shrink(DynamicTree tree)
+    /// <summary>Gives an empty tree a small pair table; a tree that already holds pairs keeps its own.</summary>
+    public static void Shrink(DynamicTree tree)
     {
-        if (PairsField is null || SlotsField?.FieldType.GetElementType() is not { } pairType) return false;
-        if (tree.HashSetInfo.Count != 0 || tree.HashSetInfo.TotalSize <= InitialSlots) return false;
-        var pairs = PairsField.GetValue(tree);
-        if (pairs is null) return false;
-        SlotsField.SetValue(pairs, Array.CreateInstance(pairType, InitialSlots));
-        return true;
+        if (PairsField is null || SlotsField?.FieldType.GetElementType() is not { } pairType) return;
+        if (tree.HashSetInfo.Count != 0 || tree.HashSetInfo.TotalSize <= InitialSlots) return;
+        if (PairsField.GetValue(tree) is { } pairs) SlotsField.SetValue(pairs, Array.CreateInstance(pairType, InitialSlots));
     }
 }

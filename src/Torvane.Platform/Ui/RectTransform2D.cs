@@ -46,7 +46,6 @@ public sealed class RectTransform2D : Component
     public bool IsLaidOut { get; private set; }
 
     private UiRect _local;
-    private Matrix3x2 _toLocal = Matrix3x2.Identity;
 
     internal UiFrame Parent { get; private set; }
 
@@ -86,7 +85,7 @@ public sealed class RectTransform2D : Component
     public Vector2 CanvasCenter => Vector2.Transform(_local.center, Frame.ToCanvas);
 
     /// <summary>True when the canvas point lies on the (possibly turned) rectangle.</summary>
-    public bool Contains(Vector2 canvasPoint) => IsLaidOut && _local.Contains(Vector2.Transform(canvasPoint, _toLocal));
+    public bool Contains(Vector2 canvasPoint) => IsLaidOut && _local.Contains(Vector2.Transform(canvasPoint, Frame.ToLocal));
 
     /// <summary>An angle brought into −180 to 180 degrees.</summary>
     private static float HalfTurnRange(float degrees)
@@ -105,7 +104,7 @@ public sealed class RectTransform2D : Component
         _local = new UiRect(pivotLocal.X - pivot.X * size.X, pivotLocal.Y - pivot.Y * size.Y, size.X, size.Y);
 
         var scale = new Vector2(transform.localScale.X, transform.localScale.Y);
-        Matrix3x2 toCanvas;
+        Matrix3x2 toCanvas, toLocal;
         float turn;
         // Most widgets are neither turned nor scaled: they share their parent's maps, with no trigonometry and no
         // inversion, which keeps the per-frame layout of a full match screen cheap.
@@ -113,7 +112,7 @@ public sealed class RectTransform2D : Component
         {
             turn = 0f;
             toCanvas = parent.ToCanvas;
-            _toLocal = parent.ToLocal;
+            toLocal = parent.ToLocal;
         }
         else
         {
@@ -121,7 +120,7 @@ public sealed class RectTransform2D : Component
             var ownTurn = Matrix3x2.CreateTranslation(-pivotLocal) * Matrix3x2.CreateScale(scale)
                 * Matrix3x2.CreateRotation(turn * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
             toCanvas = ownTurn * parent.ToCanvas;
-            _toLocal = Matrix3x2.Invert(toCanvas, out var inverse) ? inverse : Matrix3x2.Identity;
+            toLocal = Matrix3x2.Invert(toCanvas, out var inverse) ? inverse : Matrix3x2.Identity;
         }
 
         worldScale = parent.Scale * scale;
@@ -131,7 +130,7 @@ public sealed class RectTransform2D : Component
         rect = new UiRect(pivotPoint.X - pivot.X * scaled.X, pivotPoint.Y - pivot.Y * scaled.Y, scaled.X, scaled.Y);
         IsLaidOut = true;
         Parent = parent;
-        Frame = new UiFrame(_local, toCanvas, _toLocal, worldScale, rotation);
+        Frame = new UiFrame(_local, toCanvas, toLocal, worldScale, rotation);
         return Frame;
     }
 }
