@@ -64,17 +64,19 @@ public static class GameLauncher
 
         var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, OpenAddresses = !options.NoBrowser };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
-        IHostBackend backend;
+        IHostBackend devices;
         try
         {
-            backend = BackendFactory.Create(options, log, benchmark);
+            devices = BackendFactory.Create(options, log);
         }
         catch (WindowUnavailableException e)
         {
             log.Error(e.Message);
             return StartupFailure;
         }
-        if (options.Screenshot is not null && backend is not IScreenCapture) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
+        var capture = devices as IScreenCapture;
+        IHostBackend backend = benchmark is null ? devices : new MeasuredBackend(devices, benchmark);
+        if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         if (trace is not null)
         {
@@ -92,13 +94,14 @@ public static class GameLauncher
             return CommandLineInterface.UsageError;
         }
         using var runner = script is null ? null
-            : new ScriptRunner(host, script, Console.Out, backend is IScreenCapture shots ? shots.RequestScreenshot : null);
+            : new ScriptRunner(host, script, Console.Out, capture is null ? null : capture.RequestScreenshot);
         host.Run(options.QuitAfter);
-        if (options.Screenshot is { } shot && backend is IScreenCapture capture)
+        if (options.Screenshot is { } shot && capture is not null)
         {
-            // The state is that of the last frame; drawing it once more saves exactly what it showed.
+            // The state is that of the last frame; drawing it once more saves exactly what it showed, and is no
+            // frame of the benchmark's.
             capture.RequestScreenshot(shot);
-            backend.Present(host);
+            devices.Present(host);
         }
         if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));

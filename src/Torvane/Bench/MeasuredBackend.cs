@@ -3,10 +3,9 @@ using Torvane.Platform.Hosting;
 namespace Torvane.Bench;
 
 /// <summary>Wraps a backend and reports each frame's timing to a <see cref="FrameBenchmark"/>.</summary>
-public sealed class MeasuredBackend(IHostBackend inner, FrameBenchmark benchmark) : IHostBackend, IScreenCapture
+/// <remarks>Screenshots go to the wrapped backend itself, so that a headless run is still seen to have none.</remarks>
+public sealed class MeasuredBackend(IHostBackend inner, FrameBenchmark benchmark) : IHostBackend
 {
-    public IHostBackend Inner => inner;
-
     public bool CloseRequested => inner.CloseRequested;
 
     public float BeginFrame(GameHost host)
@@ -22,8 +21,6 @@ public sealed class MeasuredBackend(IHostBackend inner, FrameBenchmark benchmark
         inner.Present(host);
         benchmark.EndPresent();
     }
-
-    public void RequestScreenshot(string path) => (inner as IScreenCapture)?.RequestScreenshot(path);
 
     public void Dispose() => inner.Dispose();
 }

@@ -26,4 +26,15 @@ public class BenchOptionTests : IDisposable
         Assert.Equal(0, bench.GetProperty("alloc_bytes_per_frame").GetDouble());
         Assert.True(bench.GetProperty("realtime_factor").GetDouble() > 0, $"no loop time was counted: {bench}");
     }
+
+    [Fact]
+    public void Measuring_a_headless_run_still_says_that_it_takes_no_screenshot()
+    {
+        var shot = Path.Combine(_dataDir, "x.png");
+        var result = ProgramRunner.Run("--headless", "--bench", "--scene", "Showcase", "--quit-after", "1", "--screenshot", shot, "--data-dir", _dataDir);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("--screenshot needs the window", result.Errors);
+        Assert.False(File.Exists(shot));
+        Assert.Equal(60, JsonDocument.Parse(result.LineStartingWith("bench: ")).RootElement.GetProperty("frames").GetInt32());
+    }
 }
