@@ -11,5 +11,5 @@ public static class BackendFactory
     /// <summary>The backend for <paramref name="options"/>.</summary>
     /// <exception cref="WindowUnavailableException">The window was asked for and cannot be opened.</exception>
     public static IHostBackend Create(LaunchOptions options, PlatformLog log) =>
-        options.Headless ? new HeadlessBackend() : new RaylibBackend(new WindowOptions(), log);
+        options.Headless ? new HeadlessBackend() : new RaylibBackend(log);
 }

@@ -27,7 +27,6 @@ internal sealed class ContactTracker
 
     private readonly Dictionary<long, PairState> _live = new(256);
     private readonly List<long> _parted = new(32);
-    private readonly List<long> _forgotten = new();
     private double _time;
 
     public List<ContactEvent> Began { get; } = new(64);
@@ -93,12 +92,10 @@ internal sealed class ContactTracker
     public void Forget(Collider collider)
     {
         if (_live.Count == 0) return;
-        _forgotten.Clear();
         foreach (var key in _live.Keys)
         {
-            if ((int)(key >> 32) == collider.Id || (int)key == collider.Id) _forgotten.Add(key);
+            if ((int)(key >> 32) == collider.Id || (int)key == collider.Id) _live.Remove(key);
         }
-        foreach (var key in _forgotten) _live.Remove(key);
     }
 
     private static bool Resolve(Arbiter arbiter, out PhysicsBody b1, out PhysicsBody b2, out Collider c1, out Collider c2)

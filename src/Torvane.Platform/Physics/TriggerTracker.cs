@@ -23,7 +23,6 @@ internal sealed class TriggerTracker
     private readonly LayerMatrix _layers;
     private readonly Dictionary<long, Pair> _pairs = new(64);
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
-    private readonly List<long> _gone = new();
     private int _stamp;
 
     public TriggerTracker(DynamicTree tree, LayerMatrix layers)
@@ -46,26 +45,22 @@ internal sealed class TriggerTracker
             foreach (var shape in trigger.Shapes) Scan(trigger, shape);
         }
         if (_pairs.Count == 0) return;
-        _gone.Clear();
         foreach (var (key, pair) in _pairs)
         {
             if (pair.Stamp == _stamp) continue;
-            _gone.Add(key);
+            _pairs.Remove(key);
             Exited.Add(new TriggerEvent(pair.Trigger, pair.Other));
         }
-        foreach (var key in _gone) _pairs.Remove(key);
     }
 
     /// <summary>Drops a collider's overlaps without exit calls, when it leaves the simulation.</summary>
     public void Forget(Collider collider)
     {
         if (_pairs.Count == 0) return;
-        _gone.Clear();
         foreach (var (key, pair) in _pairs)
         {
-            if (pair.Trigger == collider || pair.Other == collider) _gone.Add(key);
+            if (pair.Trigger == collider || pair.Other == collider) _pairs.Remove(key);
         }
-        foreach (var key in _gone) _pairs.Remove(key);
     }
 
     private void Scan(Collider trigger, RigidBodyShape shape)

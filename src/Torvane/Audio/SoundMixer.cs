@@ -23,7 +23,6 @@ internal sealed class SoundMixer
     }
 
     private readonly Dictionary<AudioSource, Voices> _voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> _gone = new();
     private int _round;
 
     /// <summary>Fills <paramref name="output"/> (left, right, left, right…) with the sum of every audible voice.</summary>
@@ -121,9 +120,7 @@ internal sealed class SoundMixer
     {
         foreach (var (source, voices) in _voices)
         {
-            if (voices.LastMixed != _round) _gone.Add(source);
+            if (voices.LastMixed != _round) _voices.Remove(source);
         }
-        foreach (var source in _gone) _voices.Remove(source);
-        _gone.Clear();
     }
 }

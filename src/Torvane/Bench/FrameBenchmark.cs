@@ -19,7 +19,6 @@ public sealed class FrameBenchmark
     private long _frameStart;
     private long _presentStart;
     private long _steadyStart;
-    private long _lastStart;
     private long _allocAtSteadyStart;
     private long _allocAtLastStart;
     private double _loopSeconds;
@@ -28,8 +27,6 @@ public sealed class FrameBenchmark
     private int _begun;
     private int _frameSamples;
     private int _partSamples;
-
-    public int Frames => _begun;
 
     /// <summary>A frame begins; <paramref name="frameSeconds"/> is the loop time the backend gave it.</summary>
     public void BeginFrame(float frameSeconds)
@@ -53,7 +50,6 @@ public sealed class FrameBenchmark
         }
         else _loopSeconds += frameSeconds;
         _allocAtLastStart = GC.GetAllocatedBytesForCurrentThread();
-        _lastStart = now;
         _frameStart = now;
         _begun++;
     }
@@ -74,7 +70,7 @@ public sealed class FrameBenchmark
     public string ToJson()
     {
         var steadyFrames = _steadyFrom < 0 ? 0 : _begun - 1 - _steadyFrom;
-        var wallSeconds = steadyFrames > 0 ? (_lastStart - _steadyStart) / (double)Stopwatch.Frequency : 0;
+        var wallSeconds = steadyFrames > 0 ? (_frameStart - _steadyStart) / (double)Stopwatch.Frequency : 0;
         var p50 = Percentile(_frameMs, _frameSamples, 0.5);
         var fields = new (string Name, double Value)[]
         {

@@ -67,7 +67,8 @@ internal sealed class Billboards
             var world = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var half = e.SizeAt(p) * 0.5f;
             var colour = e.ColorAt(p);
-            Rlgl.Color4ub(Platform.Rendering.Color.ToByte(colour.r), Platform.Rendering.Color.ToByte(colour.g), Platform.Rendering.Color.ToByte(colour.b), Platform.Rendering.Color.ToByte(colour.a));
+            var c = GlSpace.ToRaylib(colour);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Quad(GlSpace.Mirror(world), right * half, up * half);
         }
         Rlgl.End();

@@ -29,5 +29,4 @@ internal static class GlSpace
 
     public static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
-    public static Vector4 Rgba(EngineColor c) => new(c.r, c.g, c.b, c.a);
 }

@@ -14,7 +14,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = new();
 
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploaded again when its data changed.</summary>
     public Mesh Get(EngineMesh mesh, int frame)
@@ -39,14 +38,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var (mesh, entry) in _entries)
         {
-            if (frame - entry.LastUsed > unusedFrames) _stale.Add(mesh);
-        }
-        foreach (var mesh in _stale)
-        {
-            Raylib.UnloadMesh(_entries[mesh].Gpu);
+            if (frame - entry.LastUsed <= unusedFrames) continue;
+            Raylib.UnloadMesh(entry.Gpu);
             _entries.Remove(mesh);
         }
-        _stale.Clear();
     }
 
     private static Mesh Upload(EngineMesh source)

@@ -16,7 +16,6 @@ internal sealed unsafe class GpuTextures : IDisposable
     }
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = new();
     private readonly PlatformLog _log;
 
     public GpuTextures(PlatformLog log, Texture2D fallback)
@@ -50,15 +49,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         foreach (var (texture, entry) in _entries)
         {
-            if (frame - entry.LastUsed > unusedFrames) _stale.Add(texture);
-        }
-        foreach (var texture in _stale)
-        {
-            var entry = _entries[texture];
+            if (frame - entry.LastUsed <= unusedFrames) continue;
             if (entry.Owned) Raylib.UnloadTexture(entry.Gpu);
             _entries.Remove(texture);
         }
-        _stale.Clear();
     }
 
     private (Texture2D, bool) Upload(EngineTexture texture)

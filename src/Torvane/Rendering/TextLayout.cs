@@ -28,8 +28,6 @@ internal sealed unsafe class TextLayout
 
     public float Width(int line) => _widths[line];
 
-    public byte[] Line(int line) => _lines[line];
-
     public void Build(string text, float size, float wrapWidth, Font font)
     {
         Source = text;

@@ -17,7 +17,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly UiSprites _sprites;
     private readonly Texture2D _white;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Text> _staleTexts = new();
     private readonly TextLayout _toast = new();
     private readonly ToastPainter _toastPainter;
     private CanvasViewport _viewport;
@@ -165,10 +164,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         _sprites.Sweep(_frame, UnusedFrames);
         foreach (var (text, layout) in _layouts)
         {
-            if (text.IsDestroyed || _frame - layout.LastDrawn > UnusedFrames) _staleTexts.Add(text);
+            if (text.IsDestroyed || _frame - layout.LastDrawn > UnusedFrames) _layouts.Remove(text);
         }
-        foreach (var text in _staleTexts) _layouts.Remove(text);
-        _staleTexts.Clear();
     }
 
     public void Dispose()

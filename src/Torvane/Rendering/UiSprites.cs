@@ -20,7 +20,6 @@ internal sealed unsafe class UiSprites : IDisposable
     }
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> _stale = new();
     private readonly PlatformLog _log;
 
     public UiSprites(PlatformLog log) => _log = log;
@@ -47,14 +46,10 @@ internal sealed unsafe class UiSprites : IDisposable
     {
         foreach (var (sprite, entry) in _entries)
         {
-            if (frame - entry.LastUsed > unusedFrames) _stale.Add(sprite);
-        }
-        foreach (var sprite in _stale)
-        {
-            if (_entries[sprite].Valid) Raylib.UnloadTexture(_entries[sprite].Gpu);
+            if (frame - entry.LastUsed <= unusedFrames) continue;
+            if (entry.Valid) Raylib.UnloadTexture(entry.Gpu);
             _entries.Remove(sprite);
         }
-        _stale.Clear();
     }
 
     private Entry Upload(Sprite sprite)

@@ -16,6 +16,8 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     /// <summary>An SDL game-controller mapping file, read at start-up when it is there.</summary>
     public const string GamepadMappingsFile = "gamecontrollerdb.txt";
 
+    private const string Title = "Torvane";
+
     private readonly PlatformLog _log;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -23,14 +25,15 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     private readonly DeviceInput _input = new();
     private string? _screenshotPath;
 
-    public RaylibBackend(WindowOptions options, PlatformLog log)
+    public RaylibBackend(PlatformLog log)
     {
         _log = log;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new WindowUnavailableException("no display to open the window on (DISPLAY is not set); run under a desktop or xvfb-run, or pass --headless");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // The window opens at the size the canvas is laid out for.
+        Raylib.InitWindow(Canvas.ReferenceWidth, Canvas.ReferenceHeight, Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
