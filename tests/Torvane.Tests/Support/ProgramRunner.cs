@@ -9,15 +9,22 @@ public static class ProgramRunner
 
     public static Result Run(params string[] args) => Run(args, environment: null);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment, TimeSpan? timeout = null)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment, TimeSpan? timeout = null) =>
+        Run("dotnet", [], args, environment, timeout);
+
+    /// <summary>Runs <paramref name="launcher"/> with <paramref name="launcherArgs"/>, which go on to start the program
+    /// through dotnet with <paramref name="args"/>.</summary>
+    internal static Result Run(string launcher, IEnumerable<string> launcherArgs, IEnumerable<string> args,
+        IDictionary<string, string>? environment, TimeSpan? timeout = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(launcher)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var a in launcherArgs) info.ArgumentList.Add(a);
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Torvane.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment is not null)

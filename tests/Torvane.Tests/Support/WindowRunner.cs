@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Torvane.Tests.Support;
 
 /// <summary>Runs the program with its window: on the display there is, or on a virtual one of xvfb-run.</summary>
@@ -13,36 +11,11 @@ public static class WindowRunner
 
     public static ProgramRunner.Result Run(params string[] args) => Run(null, args);
 
-    public static ProgramRunner.Result Run(IDictionary<string, string>? environment, params string[] args)
-    {
-        var info = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        if (!HasDisplay)
-        {
+    public static ProgramRunner.Result Run(IDictionary<string, string>? environment, params string[] args) =>
+        HasDisplay
+            ? ProgramRunner.Run(args, environment)
             // -a picks a free display number, so a test run does not depend on which displays are taken.
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
-        }
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Torvane.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        if (environment is not null)
-        {
-            foreach (var (k, v) in environment) info.Environment[k] = v;
-        }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not exit: {string.Join(' ', args)}");
-        }
-        return new ProgramRunner.Result(process.ExitCode, output.Result, errors.Result);
-    }
+            : ProgramRunner.Run(XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet"], args, environment);
 
     private static string? FindOnPath(string name)
     {
