@@ -1,4 +1,5 @@
 using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
 
 namespace Torvane.Platform.Ui;
 
@@ -16,7 +17,7 @@ public sealed class Image : Graphic
     public enum Origin360 { Bottom, Right, Top, Left }
 
     /// <summary>The picture; none draws the rectangle in the colour alone.</summary>
-    [field: Setting] public Sprite? sprite { get; set; }
+    [field: Setting] public Texture? sprite { get; set; }
 
     [field: Setting] public Type type { get; set; }
 

@@ -1,4 +1,4 @@
-using Torvane.Platform.Ui;
+using Torvane.Platform.Rendering;
 
 namespace Torvane.Platform.Vehicles;
 
@@ -7,14 +7,14 @@ namespace Torvane.Platform.Vehicles;
 /// every goal; nothing changes their pixels after drawing.</remarks>
 public static class ControlSprites
 {
-    private static readonly Lazy<Sprite> DiscPicture = new(static () => Draw("disc", 128, (x, y, r) => Edge(r, 1f)));
-    private static readonly Lazy<Sprite> WheelPicture = new(static () => Draw("steering wheel", 256, WheelCoverage));
+    private static readonly Lazy<Texture> DiscPicture = new(static () => Draw("disc", 128, (x, y, r) => Edge(r, 1f)));
+    private static readonly Lazy<Texture> WheelPicture = new(static () => Draw("steering wheel", 256, WheelCoverage));
 
     /// <summary>A filled disc with a soft edge.</summary>
-    public static Sprite Disc() => DiscPicture.Value;
+    public static Texture Disc() => DiscPicture.Value;
 
     /// <summary>A steering wheel: a rim, a hub and three spokes, the top spoke marked so the turn shows.</summary>
-    public static Sprite Wheel() => WheelPicture.Value;
+    public static Texture Wheel() => WheelPicture.Value;
 
     private static float WheelCoverage(float x, float y, float r)
     {
@@ -36,21 +36,11 @@ public static class ControlSprites
     /// <summary>Coverage 1 inside <paramref name="radius"/>, fading to 0 over a pixel or two.</summary>
     private static float Edge(float r, float radius) => Math.Clamp((radius - r) * 48f, 0f, 1f);
 
-    private static Sprite Draw(string name, int size, Func<float, float, float, float> coverage)
-    {
-        var pixels = new byte[size * size * 4];
-        for (var py = 0; py < size; py++)
+    private static Texture Draw(string name, int size, Func<float, float, float, float> coverage) =>
+        TexturePainter.Paint(name, size, size, (px, py) =>
         {
-            for (var px = 0; px < size; px++)
-            {
-                var x = (px + 0.5f) / size * 2f - 1f;
-                var y = (py + 0.5f) / size * 2f - 1f;
-                var a = Math.Clamp(coverage(x, y, MathF.Sqrt(x * x + y * y)), 0f, 1f);
-                var i = (py * size + px) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(a * 255f + 0.5f);
-            }
-        }
-        return Sprite.FromPixels(name, size, size, pixels);
-    }
+            var x = (px + 0.5f) / size * 2f - 1f;
+            var y = (py + 0.5f) / size * 2f - 1f;
+            return Color.white.WithAlpha(coverage(x, y, MathF.Sqrt(x * x + y * y)));
+        });
 }

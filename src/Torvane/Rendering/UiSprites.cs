@@ -1,16 +1,14 @@
 using Raylib_cs;
 using Torvane.Platform.Logging;
-using Torvane.Platform.Ui;
+using EngineTexture = Torvane.Platform.Rendering.Texture;
 
 namespace Torvane.Rendering;
 
-/// <summary>The GPU pictures of the widgets' sprites: painted ones uploaded, named ones read from the game's images.</summary>
-/// <remarks>A named sprite is the file Assets/Images/NAME.png beside the program; one that cannot be read is drawn
-/// in its colour alone, with one warning.</remarks>
+/// <summary>The GPU pictures of the widgets: painted ones uploaded, file ones read from disk.</summary>
+/// <remarks>Widget pictures are sampled smoothly and never mipmapped, whatever the texture asks of a material; one
+/// that cannot be read is drawn in its colour alone, with one warning.</remarks>
 internal sealed unsafe class UiSprites : IDisposable
 {
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Images");
-
     private sealed class Entry
     {
         public Texture2D Gpu;
@@ -19,13 +17,13 @@ internal sealed unsafe class UiSprites : IDisposable
         public int LastUsed;
     }
 
-    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly PlatformLog _log;
 
     public UiSprites(PlatformLog log) => _log = log;
 
     /// <summary>The picture of <paramref name="sprite"/>; false when it has none to draw.</summary>
-    public bool TryGet(Sprite sprite, int frame, out Texture2D texture)
+    public bool TryGet(EngineTexture sprite, int frame, out Texture2D texture)
     {
         if (!_entries.TryGetValue(sprite, out var entry))
         {
@@ -52,7 +50,7 @@ internal sealed unsafe class UiSprites : IDisposable
         }
     }
 
-    private Entry Upload(Sprite sprite)
+    private Entry Upload(EngineTexture sprite)
     {
         var entry = new Entry { Version = sprite.Version };
         if (sprite.Pixels is { } pixels)
@@ -64,8 +62,7 @@ internal sealed unsafe class UiSprites : IDisposable
         }
         else
         {
-            var path = Path.Combine(Folder, sprite.name + ".png");
-            if (File.Exists(path)) entry.Gpu = Raylib.LoadTexture(path);
+            if (File.Exists(sprite.FilePath)) entry.Gpu = Raylib.LoadTexture(sprite.FilePath);
         }
         entry.Valid = Raylib.IsTextureValid(entry.Gpu);
         if (entry.Valid) Raylib.SetTextureFilter(entry.Gpu, TextureFilter.Bilinear);

@@ -94,13 +94,10 @@ public static class ShowcaseUi
     }
 
     /// <summary>A white ring with a solid centre, painted so the radial fill has a picture to cut.</summary>
-    private static Sprite DialSprite()
-    {
-        var dial = TexturePainter.Paint("dial", 64, 64, (x, y) =>
+    private static Texture DialSprite() =>
+        TexturePainter.Paint("dial", 64, 64, (x, y) =>
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(32f, 32f)) / 32f;
             return d > 1f ? Color.clear : d > 0.8f || d < 0.45f ? Color.white : new Color(1f, 1f, 1f, 0.35f);
         });
-        return Sprite.FromPixels("dial", 64, 64, dial.Pixels!);
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Torvane.Platform.Rendering;
-using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Stadiums;
 
@@ -8,13 +7,12 @@ namespace Torvane.Game.Scenes.Stadiums;
 public static class HudPictures
 {
     /// <summary>Streaks rushing out from the middle, clear at the centre so the car stays in view.</summary>
-    public static readonly Sprite SpeedLines = PaintSpeedLines();
+    public static readonly Texture SpeedLines = PaintSpeedLines();
 
-
-    private static Sprite PaintSpeedLines()
+    private static Texture PaintSpeedLines()
     {
         const int size = 384;
-        var picture = TexturePainter.Paint("speed lines", size, size, (x, y) =>
+        return TexturePainter.Paint("speed lines", size, size, (x, y) =>
         {
             var d = new Vector2(x + 0.5f - size * 0.5f, y + 0.5f - size * 0.5f) / (size * 0.5f);
             var r = d.Length();
@@ -23,6 +21,5 @@ public static class HudPictures
             var fade = Math.Clamp((r - 0.35f) / 0.45f, 0f, 1f);
             return streak > 0.62f ? Color.white.WithAlpha(fade * (0.45f + (streak - 0.62f) * 1.4f)) : Color.clear;
         });
-        return UiKit.ToSprite(picture);
     }
 }

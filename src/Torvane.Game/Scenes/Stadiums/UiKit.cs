@@ -76,5 +76,4 @@ public static class UiKit
         return obj;
     }
 
-    public static Sprite ToSprite(Texture texture) => Sprite.FromPixels(texture.name, texture.width, texture.height, texture.Pixels!);
 }
