@@ -1,21 +1,19 @@
 using System.Text.Json;
+using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
 
 namespace Torvane.Tests.Bench;
 
 public class BenchOptionTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "torvane-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void The_bench_line_reports_every_figure_and_a_steady_showcase_allocates_nothing_per_frame()
     {
-        var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "10", "--bench", "--data-dir", _dataDir);
+        var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "10", "--bench", "--data-dir", _temp.Path);
         Assert.True(result.ExitCode == 0, result.Errors);
         var bench = JsonDocument.Parse(result.LineStartingWith("bench: ")).RootElement;
         foreach (var field in new[] { "frames", "fps_median", "frame_ms_p50", "frame_ms_p99", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "realtime_factor" })
@@ -30,8 +28,8 @@ public class BenchOptionTests : IDisposable
     [Fact]
     public void Measuring_a_headless_run_still_says_that_it_takes_no_screenshot()
     {
-        var shot = Path.Combine(_dataDir, "x.png");
-        var result = ProgramRunner.Run("--headless", "--bench", "--scene", "Showcase", "--quit-after", "1", "--screenshot", shot, "--data-dir", _dataDir);
+        var shot = Path.Combine(_temp.Path, "x.png");
+        var result = ProgramRunner.Run("--headless", "--bench", "--scene", "Showcase", "--quit-after", "1", "--screenshot", shot, "--data-dir", _temp.Path);
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("--screenshot needs the window", result.Errors);
         Assert.False(File.Exists(shot));

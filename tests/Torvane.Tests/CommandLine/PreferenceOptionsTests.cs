@@ -1,19 +1,17 @@
 using System.Text.Json;
+using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
 
 namespace Torvane.Tests.CommandLine;
 
 public class PreferenceOptionsTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "torvane-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     private ProgramRunner.Result RunHeadless(params string[] extra) =>
-        ProgramRunner.Run(new[] { "--headless", "--quit-after", "1", "--data-dir", _dataDir }.Concat(extra).ToArray());
+        ProgramRunner.Run(new[] { "--headless", "--quit-after", "1", "--data-dir", _temp.Path }.Concat(extra).ToArray());
 
     private static JsonElement Prefs(ProgramRunner.Result result) => JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
 
@@ -45,8 +43,8 @@ public class PreferenceOptionsTests : IDisposable
     [Fact]
     public void A_store_file_full_of_garbage_gives_a_warning_and_a_clean_start()
     {
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllBytes(Path.Combine(_dataDir, "prefs.journal"), Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        Directory.CreateDirectory(_temp.Path);
+        File.WriteAllBytes(Path.Combine(_temp.Path, "prefs.journal"), Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
         var result = RunHeadless("--dump-prefs", "--set", "coins=3");
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("WARNING", result.Errors);

@@ -1,20 +1,19 @@
+using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
 
 namespace Torvane.Tests.CommandLine;
 
 public class ScriptOptionTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "torvane-script-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public ScriptOptionTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     private ProgramRunner.Result RunScript(string text, params string[] extra)
     {
-        var path = Path.Combine(_folder, "run.script");
+        var path = Path.Combine(_temp.Path, "run.script");
         File.WriteAllText(path, text);
-        return ProgramRunner.Run(new[] { "--headless", "--quit-after", "30", "--data-dir", Path.Combine(_folder, "data"), "--script", path }.Concat(extra).ToArray());
+        return ProgramRunner.Run(new[] { "--headless", "--quit-after", "30", "--data-dir", Path.Combine(_temp.Path, "data"), "--script", path }.Concat(extra).ToArray());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
 
 namespace Torvane.Tests.Match;
@@ -6,18 +7,16 @@ namespace Torvane.Tests.Match;
 /// <summary>Whole games played by the computer on both sides, headless, through the program itself.</summary>
 public class AutopilotGameTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "torvane-autopilot-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public AutopilotGameTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     private ProgramRunner.Result Play(string scene, string script, params string[] sets)
     {
-        var path = Path.Combine(_folder, "game.script");
+        var path = Path.Combine(_temp.Path, "game.script");
         File.WriteAllText(path, script);
         var args = new List<string> { "--headless", "--autopilot", "--seed", "3", "--trace", "--dump-prefs", "--log-level", "warning",
-            "--data-dir", Path.Combine(_folder, "data"), "--scene", scene, "--script", path, "--quit-after", "900" };
+            "--data-dir", Path.Combine(_temp.Path, "data"), "--scene", scene, "--script", path, "--quit-after", "900" };
         foreach (var s in sets) { args.Add("--set"); args.Add(s); }
         return ProgramRunner.Run(args, environment: null, timeout: TimeSpan.FromMinutes(3));
     }

@@ -1,3 +1,4 @@
+using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
 
 namespace Torvane.Tests.Window;
@@ -5,18 +6,15 @@ namespace Torvane.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class ShowcaseScreenshotTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "torvane-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     [WindowFact]
     public void The_showcase_screenshot_shows_sky_box_ball_and_grass_where_the_scene_puts_them()
     {
-        var shot = Path.Combine(_folder, "shots", "showcase.png");
-        var result = WindowRunner.Run("--scene", "Showcase", "--quit-after", "3", "--screenshot", shot, "--data-dir", _folder);
+        var shot = Path.Combine(_temp.Path, "shots", "showcase.png");
+        var result = WindowRunner.Run("--scene", "Showcase", "--quit-after", "3", "--screenshot", shot, "--data-dir", _temp.Path);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + result.Errors);
@@ -45,12 +43,12 @@ public class ShowcaseScreenshotTests : IDisposable
     [WindowFact]
     public void A_scripted_click_on_the_play_button_shows_its_toast_and_the_fullscreen_key_keeps_the_window_drawing()
     {
-        var shot = Path.Combine(_folder, "clicked.png");
-        var script = Path.Combine(_folder, "click.txt");
-        Directory.CreateDirectory(_folder);
+        var shot = Path.Combine(_temp.Path, "clicked.png");
+        var script = Path.Combine(_temp.Path, "click.txt");
+        Directory.CreateDirectory(_temp.Path);
         // The welcome notice of the first frames has gone by the click, even after a slow first frame.
         File.WriteAllLines(script, new[] { "wait 2.6", "click PlayButton", "wait 0.6", "screenshot " + shot, "key F11", "wait 0.3", "key F11", "wait 0.3", "quit" });
-        var result = WindowRunner.Run("--scene", "Showcase", "--script", script, "--trace", "--data-dir", _folder);
+        var result = WindowRunner.Run("--scene", "Showcase", "--script", script, "--trace", "--data-dir", _temp.Path);
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
         Assert.Contains("trace: click PlayButton", result.Output);
@@ -66,17 +64,17 @@ public class ShowcaseScreenshotTests : IDisposable
     public void With_a_sound_device_the_window_plays_without_the_silent_warning_and_without_one_it_warns_once()
     {
         // ALSA's null device stands in for a sound card: the game's sound objects are real but nothing is heard.
-        var home = Path.Combine(_folder, "home");
+        var home = Path.Combine(_temp.Path, "home");
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
-        var withDevice = WindowRunner.Run(new Dictionary<string, string> { ["HOME"] = home }, "--scene", "Showcase", "--quit-after", "1", "--data-dir", _folder);
+        var withDevice = WindowRunner.Run(new Dictionary<string, string> { ["HOME"] = home }, "--scene", "Showcase", "--quit-after", "1", "--data-dir", _temp.Path);
         Assert.True(withDevice.ExitCode == 0, withDevice.Errors);
         Assert.DoesNotContain("runs silent", withDevice.Errors);
 
-        var emptyHome = Path.Combine(_folder, "empty");
+        var emptyHome = Path.Combine(_temp.Path, "empty");
         Directory.CreateDirectory(emptyHome);
         File.WriteAllText(Path.Combine(emptyHome, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
-        var without = WindowRunner.Run(new Dictionary<string, string> { ["HOME"] = emptyHome }, "--scene", "Showcase", "--quit-after", "1", "--data-dir", _folder);
+        var without = WindowRunner.Run(new Dictionary<string, string> { ["HOME"] = emptyHome }, "--scene", "Showcase", "--quit-after", "1", "--data-dir", _temp.Path);
         Assert.True(without.ExitCode == 0, without.Errors);
         Assert.Single(without.Errors.Split('\n'), l => l.Contains("runs silent"));
     }
@@ -85,13 +83,13 @@ public class ShowcaseScreenshotTests : IDisposable
     public void Without_a_display_the_window_refuses_with_a_clear_message_and_headless_still_runs()
     {
         var environment = new Dictionary<string, string> { ["DISPLAY"] = "" };
-        var windowed = ProgramRunner.Run(new[] { "--scene", "Showcase", "--quit-after", "1", "--data-dir", _folder }, environment);
+        var windowed = ProgramRunner.Run(new[] { "--scene", "Showcase", "--quit-after", "1", "--data-dir", _temp.Path }, environment);
         Assert.Equal(1, windowed.ExitCode);
         Assert.Contains("--headless", windowed.Errors);
 
-        var headless = ProgramRunner.Run(new[] { "--headless", "--scene", "Showcase", "--quit-after", "1", "--screenshot", Path.Combine(_folder, "x.png"), "--data-dir", _folder }, environment);
+        var headless = ProgramRunner.Run(new[] { "--headless", "--scene", "Showcase", "--quit-after", "1", "--screenshot", Path.Combine(_temp.Path, "x.png"), "--data-dir", _temp.Path }, environment);
         Assert.Equal(0, headless.ExitCode);
         Assert.Contains("--screenshot needs the window", headless.Errors);
-        Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, "x.png")));
     }
 }
