@@ -5,7 +5,7 @@ using EngineTexture = Torvane.Platform.Rendering.Texture;
 namespace Torvane.Rendering;
 
 /// <summary>Uploads each engine texture once, again when its pixels change, and lets go of unused ones.</summary>
-internal sealed unsafe class GpuTextures : IDisposable
+internal sealed class GpuTextures : IDisposable
 {
     private sealed class Entry
     {
@@ -36,9 +36,9 @@ internal sealed unsafe class GpuTextures : IDisposable
             (entry.Gpu, entry.Owned) = Upload(texture);
             _entries.Add(texture, entry);
         }
-        else if (entry.Version != texture.Version && texture.Pixels is not null)
+        else if (entry.Version != texture.Version && texture.Pixels is { } pixels)
         {
-            fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            PixelUpload.Reupload(entry.Gpu, pixels);
             entry.Version = texture.Version;
         }
         entry.LastUsed = frame;
@@ -58,14 +58,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private (Texture2D, bool) Upload(EngineTexture texture)
     {
         Texture2D gpu;
-        if (texture.Pixels is { } pixels)
-        {
-            fixed (byte* p = pixels)
-            {
-                var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(image);
-            }
-        }
+        if (texture.Pixels is not null) gpu = PixelUpload.Upload(texture);
         else
         {
             gpu = File.Exists(texture.FilePath) ? Raylib.LoadTexture(texture.FilePath!) : default;

@@ -134,13 +134,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Texture2D Upload(Platform.Rendering.Texture texture)
     {
-        fixed (byte* p = texture.Pixels)
-        {
-            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            return gpu;
-        }
+        var gpu = PixelUpload.Upload(texture);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        return gpu;
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ namespace Torvane.Rendering;
 /// <summary>The GPU pictures of the widgets: painted ones uploaded, file ones read from disk.</summary>
 /// <remarks>Widget pictures are sampled smoothly and never mipmapped, whatever the texture asks of a material; one
 /// that cannot be read is drawn in its colour alone, with one warning.</remarks>
-internal sealed unsafe class UiSprites : IDisposable
+internal sealed class UiSprites : IDisposable
 {
     private sealed class Entry
     {
@@ -32,7 +32,7 @@ internal sealed unsafe class UiSprites : IDisposable
         }
         else if (entry.Valid && entry.Version != sprite.Version && sprite.Pixels is { } pixels)
         {
-            fixed (byte* p = pixels) Raylib.UpdateTexture(entry.Gpu, p);
+            PixelUpload.Reupload(entry.Gpu, pixels);
             entry.Version = sprite.Version;
         }
         entry.LastUsed = frame;
@@ -53,13 +53,7 @@ internal sealed unsafe class UiSprites : IDisposable
     private Entry Upload(EngineTexture sprite)
     {
         var entry = new Entry { Version = sprite.Version };
-        if (sprite.Pixels is { } pixels)
-        {
-            fixed (byte* p = pixels)
-            {
-                entry.Gpu = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-        }
+        if (sprite.Pixels is not null) entry.Gpu = PixelUpload.Upload(sprite);
         else
         {
             if (File.Exists(sprite.FilePath)) entry.Gpu = Raylib.LoadTexture(sprite.FilePath);

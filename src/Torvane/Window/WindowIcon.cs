@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Torvane.Platform.Rendering;
+using Torvane.Rendering;
 using EngineColor = Torvane.Platform.Rendering.Color;
 
 namespace Torvane.Window;
@@ -23,7 +24,7 @@ internal static unsafe class WindowIcon
         });
         fixed (byte* p = picture.Pixels)
         {
-            Raylib.SetWindowIcon(new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetWindowIcon(PixelUpload.View(p, Size, Size));
         }
     }
 }
