@@ -89,11 +89,13 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition()
     {
+        // A state entered before the controller was taken away keeps playing, but goes nowhere.
+        if (controller is not { } c) return;
         // Index loops: these lists are read every frame and an interface enumerator would be garbage each time.
-        var any = controller!.AnyStateTransitions;
+        var any = c.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
         {
-            if (Consume(any[i].Trigger)) { Enter(controller.Find(any[i].Destination)!); return; }
+            if (Consume(any[i].Trigger)) { Enter(any[i].Destination); return; }
         }
         var state = _state!;
         var own = state.Transitions;
@@ -101,7 +103,7 @@ public sealed class Animator : Behaviour
         {
             var t = own[i];
             var ready = t.Trigger is null ? ReachedExit(state, t.ExitTime) : Consume(t.Trigger);
-            if (ready) { Enter(controller.Find(t.Destination)!); return; }
+            if (ready) { Enter(t.Destination); return; }
         }
     }
 

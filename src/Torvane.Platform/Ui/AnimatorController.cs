@@ -49,5 +49,5 @@ public sealed class AnimatorController
         return null;
     }
 
-    private string Existing(string name) => Find(name) is null ? throw new ArgumentException($"the controller has no state '{name}'", nameof(name)) : name;
+    private AnimatorState Existing(string name) => Find(name) ?? throw new ArgumentException($"the controller has no state '{name}'", nameof(name));
 }

@@ -212,6 +212,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Without_its_controller_it_keeps_playing_the_state_it_is_in_and_takes_no_transition()
+    {
+        var (host, animator) = Host(Wheel());
+        using var _ = host;
+        animator.SetTrigger("clip1");
+        host.StepFrames(15);
+        animator.controller = null;
+        animator.SetTrigger("clip2");
+        var before = animator.StateTime;
+        host.StepFrames(5);
+        Assert.Equal("spin1", animator.CurrentStateName);
+        Assert.True(animator.IsTriggerSet("clip2"));
+        Assert.Equal(before + 5 * Frame, animator.StateTime, 4);
+    }
+
+    [Fact]
     public void Controllers_refuse_transitions_to_states_they_do_not_have()
     {
         var controller = new AnimatorController().State("idle", null);
