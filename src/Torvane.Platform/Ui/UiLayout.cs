@@ -24,20 +24,16 @@ internal sealed class UiLayout
         Visit(canvas.gameObject, UiFrame.Root(CanvasViewport.DefaultReferenceSize), UiInherited.Root);
 
     /// <summary>Lays out again below an element that moved, without collecting; its graphics keep their order and state.</summary>
-    public static void Relayout(RectTransform2D root)
-    {
-        var frame = root.Layout(root.Parent);
-        var t = root.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            if (child.activeSelf) RelayoutBelow(child, frame);
-        }
-    }
+    public static void Relayout(RectTransform2D root) => RelayoutChildren(root.gameObject, root.Layout(root.Parent));
 
     private static void RelayoutBelow(GameObject obj, UiFrame frame)
     {
         if (obj.GetComponent<RectTransform2D>() is { } rt) frame = rt.Layout(frame);
+        RelayoutChildren(obj, frame);
+    }
+
+    private static void RelayoutChildren(GameObject obj, UiFrame frame)
+    {
         var t = obj.transform;
         for (var i = 0; i < t.childCount; i++)
         {
