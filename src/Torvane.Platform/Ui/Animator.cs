@@ -32,8 +32,6 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds played in the current state, not wrapped by looping.</summary>
     public float StateTime => _time;
 
-    public bool IsInState(string name) => _state is not null && _state.name == name;
-
     public void SetTrigger(string name)
     {
         if (!_triggers.Contains(name)) _triggers.Add(name);

@@ -12,8 +12,6 @@ public sealed class AnimatorController
 
     public AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
 
-    public IReadOnlyList<AnimatorState> States => _states;
-
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _fromAnyState;
 
     public AnimatorController State(string name, AnimationClip? clip, float speed = 1f)

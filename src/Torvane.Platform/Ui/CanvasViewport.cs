@@ -12,11 +12,9 @@ public readonly record struct CanvasViewport(Vector2 ReferenceSize, float Scale,
     public static readonly Vector2 DefaultReferenceSize = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     /// <summary>The viewport of the 1280×720 reference canvas in a window of this size.</summary>
-    public static CanvasViewport Fit(float windowWidth, float windowHeight) => Fit(DefaultReferenceSize, windowWidth, windowHeight);
-
-    public static CanvasViewport Fit(Vector2 referenceSize, float windowWidth, float windowHeight)
+    public static CanvasViewport Fit(float windowWidth, float windowHeight)
     {
-        if (!(referenceSize.X > 0f && referenceSize.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(referenceSize), "the reference canvas needs a positive size");
+        var referenceSize = DefaultReferenceSize;
         var width = MathF.Max(0f, windowWidth);
         var height = MathF.Max(0f, windowHeight);
         var scale = MathF.Min(width / referenceSize.X, height / referenceSize.Y);

@@ -62,7 +62,7 @@ public static class FillGeometry
     }
 
     /// <summary>The point of the rectangle's outline at a turn (0 to 1, clockwise from the top) seen from the centre.</summary>
-    public static Vector2 OnEdge(UiRect rect, float turn)
+    private static Vector2 OnEdge(UiRect rect, float turn)
     {
         var angle = turn * MathF.Tau;
         var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));

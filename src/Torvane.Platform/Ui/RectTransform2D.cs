@@ -39,9 +39,6 @@ public sealed class RectTransform2D : Component
     /// <summary>Scale from layout size to canvas pixels, multiplied over this element and those above it.</summary>
     public Vector2 worldScale { get; private set; } = Vector2.One;
 
-    /// <summary>Size before any scale: the anchor box plus <see cref="sizeDelta"/>.</summary>
-    public Vector2 LayoutSize => _local.size;
-
     /// <summary>True once the element has been laid out under a canvas.</summary>
     public bool IsLaidOut { get; private set; }
 

@@ -45,12 +45,6 @@ public sealed class ScrollRect : Behaviour
         set => normalizedPosition = normalizedPosition with { X = value };
     }
 
-    public float verticalNormalizedPosition
-    {
-        get => normalizedPosition.Y;
-        set => normalizedPosition = normalizedPosition with { Y = value };
-    }
-
     private UiRect View => (viewport ?? GetComponent<RectTransform2D>())?.rect ?? default;
 
     /// <summary>Moves the content by a pointer movement in canvas pixels.</summary>

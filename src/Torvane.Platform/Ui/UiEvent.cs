@@ -18,19 +18,7 @@ public sealed class UiEvent
         _changed = true;
     }
 
-    public void RemoveListener(Action action)
-    {
-        if (_actions.Remove(action)) _changed = true;
-    }
-
-    public void RemoveAllListeners()
-    {
-        if (_actions.Count == 0) return;
-        _actions.Clear();
-        _changed = true;
-    }
-
-    /// <summary>Runs every action; actions added or removed meanwhile take effect from the next run.</summary>
+    /// <summary>Runs every action; actions added meanwhile take effect from the next run.</summary>
     public void Invoke()
     {
         if (_changed)

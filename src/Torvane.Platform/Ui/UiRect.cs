@@ -13,13 +13,9 @@ public readonly record struct UiRect(float x, float y, float width, float height
 
     public float yMax => y + height;
 
-    public Vector2 position => new(x, y);
-
     public Vector2 size => new(width, height);
 
     public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
-
-    public static UiRect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     /// <summary>True for a point inside or on the edge.</summary>
     public bool Contains(Vector2 point) => point.X >= x && point.X <= x + width && point.Y >= y && point.Y <= y + height;

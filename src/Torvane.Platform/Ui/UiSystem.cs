@@ -20,9 +20,6 @@ public sealed class UiSystem : SceneSystem
     /// <summary>The graphics to draw, first to last, from the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<Graphic> DrawOrder => _layout.Graphics;
 
-    /// <summary>The root canvases, first drawn first.</summary>
-    public IReadOnlyList<Canvas> Canvases => _ordered;
-
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Torvane.Platform.Input;
 using Torvane.Platform.Ui;
-using EngineAxis = Torvane.Platform.Input.GamepadAxis;
 using EngineButton = Torvane.Platform.Input.GamepadButton;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
