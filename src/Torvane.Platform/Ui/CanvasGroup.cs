@@ -15,7 +15,7 @@ public sealed class CanvasGroup : Behaviour
     public float alpha
     {
         get;
-        set => field = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => field = UiMath.Clamp01(value);
     } = 1f;
 
     [field: Setting] public bool interactable { get; set; } = true;

@@ -14,7 +14,7 @@ public static class FillGeometry
     /// <summary>The filled part of <paramref name="rect"/> filling from the left (or from the right).</summary>
     public static (UiRect Drawn, UiRect Uv) Horizontal(UiRect rect, float amount, bool fromRight = false)
     {
-        var a = Clamp01(amount);
+        var a = UiMath.Clamp01(amount);
         var uv = fromRight ? new UiRect(1f - a, 0f, a, 1f) : new UiRect(0f, 0f, a, 1f);
         return (Scale(rect, uv), uv);
     }
@@ -22,7 +22,7 @@ public static class FillGeometry
     /// <summary>The filled part of <paramref name="rect"/> filling up from the bottom (or down from the top).</summary>
     public static (UiRect Drawn, UiRect Uv) Vertical(UiRect rect, float amount, bool fromTop = false)
     {
-        var a = Clamp01(amount);
+        var a = UiMath.Clamp01(amount);
         var uv = fromTop ? new UiRect(0f, 0f, 1f, a) : new UiRect(0f, 1f - a, 1f, a);
         return (Scale(rect, uv), uv);
     }
@@ -37,7 +37,7 @@ public static class FillGeometry
     public static int Radial(UiRect rect, float amount, Image.Origin360 origin, bool clockwise, Span<Vector2> points)
     {
         if (points.Length < MaxRadialPoints) throw new ArgumentException($"a radial fill needs room for {MaxRadialPoints} points", nameof(points));
-        var a = Clamp01(amount);
+        var a = UiMath.Clamp01(amount);
         if (a <= 0f) return 0;
         var start = origin switch
         {
@@ -73,6 +73,4 @@ public static class FillGeometry
 
     private static UiRect Scale(UiRect rect, UiRect uv) =>
         new(rect.x + uv.x * rect.width, rect.y + uv.y * rect.height, uv.width * rect.width, uv.height * rect.height);
-
-    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }

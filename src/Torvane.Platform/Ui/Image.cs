@@ -34,7 +34,7 @@ public sealed class Image : Graphic
     public float fillAmount
     {
         get;
-        set => field = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => field = UiMath.Clamp01(value);
     } = 1f;
 
     /// <summary>The part of the picture to draw as a rectangle, for the simple and the straight fills.</summary>

@@ -18,14 +18,14 @@ public sealed class Scrollbar : Selectable
     public float value
     {
         get;
-        set => field = Clamp01(value);
+        set => field = UiMath.Clamp01(value);
     }
 
     [field: Setting]
     public float size
     {
         get;
-        set => field = Clamp01(value);
+        set => field = UiMath.Clamp01(value);
     } = 0.2f;
 
     [field: Setting] public Direction direction { get; set; }
@@ -80,6 +80,4 @@ public sealed class Scrollbar : Selectable
         };
         return (along, track, track * size);
     }
-
-    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }
