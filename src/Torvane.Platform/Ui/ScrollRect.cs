@@ -71,8 +71,8 @@ public sealed class ScrollRect : Behaviour
     {
         if (content is null) return false;
         var n = normalizedPosition;
-        if (horizontalScrollbar is { } hb && hb.value != _lastHorizontalBar) n.X = hb.IsReversed ? 1f - hb.value : hb.value;
-        if (verticalScrollbar is { } vb && vb.value != _lastVerticalBar) n.Y = vb.IsReversed ? 1f - vb.value : vb.value;
+        if (horizontalScrollbar is { } hb && hb.value != _lastHorizontalBar) n.X = hb.InListOrder(hb.value);
+        if (verticalScrollbar is { } vb && vb.value != _lastVerticalBar) n.Y = vb.InListOrder(vb.value);
         normalizedPosition = n;
 
         var view = View;
@@ -96,7 +96,7 @@ public sealed class ScrollRect : Behaviour
     {
         if (bar is null) return;
         bar.size = contentLength > 0f ? MathF.Min(1f, viewLength / contentLength) : 1f;
-        bar.value = bar.IsReversed ? 1f - position : position;
+        bar.value = bar.InListOrder(position);
         last = bar.value;
     }
 }

@@ -38,6 +38,9 @@ public sealed class Scrollbar : Selectable
     /// <summary>True when value 0 lies at the right or bottom end, against the reading direction of a list.</summary>
     public bool IsReversed => direction is Direction.RightToLeft or Direction.BottomToTop;
 
+    /// <summary>A share turned between the bar's order and a list's (0 at the left or top); the same both ways.</summary>
+    internal float InListOrder(float share) => IsReversed ? 1f - share : share;
+
     /// <summary>Moves the handle's anchors to match the value; true when they changed.</summary>
     internal bool PlaceHandle()
     {
