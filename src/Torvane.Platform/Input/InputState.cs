@@ -50,32 +50,16 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down, InputSource source = InputSource.Device)
     {
+        if (!Valid(key)) return;
         var i = (int)key;
-        if (key == Key.None || (uint)i >= (uint)KeyCount) return;
-        var before = _keyHolders[i] != 0;
-        _keyHolders[i] = Hold(_keyHolders[i], source, down);
-        var after = _keyHolders[i] != 0;
-        if (after == before) return;
-        if (after)
-        {
-            _keyWentDown[i] = true;
-            KeyWentDown?.Invoke(key);
-        }
-        else
-        {
-            _keyWentUp[i] = true;
-        }
+        if (Hold(ref _keyHolders[i], source, down, ref _keyWentDown[i], ref _keyWentUp[i])) KeyWentDown?.Invoke(key);
     }
 
     public void SetPointer(Vector2 canvasPosition, bool down, InputSource source = InputSource.Device)
     {
         PointerPosition = canvasPosition;
         PointerPresent = true;
-        var before = _pointerHolders != 0;
-        _pointerHolders = Hold(_pointerHolders, source, down);
-        var after = _pointerHolders != 0;
-        if (after && !before) _pointerWentDown = true;
-        if (!after && before) _pointerWentUp = true;
+        Hold(ref _pointerHolders, source, down, ref _pointerWentDown, ref _pointerWentUp);
     }
 
     public void AddWheel(float notches) => WheelDelta += float.IsFinite(notches) ? notches : 0f;
@@ -104,9 +88,16 @@ public sealed class InputState
 
     private static bool Valid(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
 
-    private static byte Hold(byte holders, InputSource source, bool down)
+    /// <summary>Writes one source's hold and marks the edge the combined state took, if any; true when it went down.</summary>
+    private static bool Hold(ref byte holders, InputSource source, bool down, ref bool wentDown, ref bool wentUp)
     {
+        var before = holders != 0;
         var bit = (byte)(1 << (int)source);
-        return down ? (byte)(holders | bit) : (byte)(holders & ~bit);
+        holders = down ? (byte)(holders | bit) : (byte)(holders & ~bit);
+        var after = holders != 0;
+        if (after == before) return false;
+        if (after) wentDown = true;
+        else wentUp = true;
+        return after;
     }
 }
