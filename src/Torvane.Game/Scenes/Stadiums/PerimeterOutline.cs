@@ -33,6 +33,18 @@ public static class PerimeterOutline
         return run;
     }
 
+    /// <summary>
+    /// The ends of segment <paramref name="i"/> of <paramref name="run"/> moved inward by <paramref name="distance"/>:
+    /// at a goal post straight in, at a joint along the miter, so the inset edges of neighbours still meet.
+    /// </summary>
+    public static (Vector2 From, Vector2 To) Inset(WallSegment[] run, int i, float distance)
+    {
+        var s = run[i];
+        var from = i == 0 ? s.From + s.Inward * distance : Miter(run[i - 1], s, distance);
+        var to = i == run.Length - 1 ? s.To + s.Inward * distance : Miter(s, run[i + 1], distance);
+        return (from, to);
+    }
+
     /// <summary>Offsets a joint of two segments inward by <paramref name="distance"/>, keeping both offset edges straight.</summary>
     public static Vector2 Miter(WallSegment before, WallSegment after, float distance)
     {

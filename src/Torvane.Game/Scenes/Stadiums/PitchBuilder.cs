@@ -35,9 +35,7 @@ public static class PitchBuilder
         {
             for (var i = 0; i < run.Length; i++)
             {
-                var s = run[i];
-                var from = i == 0 ? s.From + s.Inward * PitchSize.SkirtRun : PerimeterOutline.Miter(run[i - 1], s, PitchSize.SkirtRun);
-                var to = i == run.Length - 1 ? s.To + s.Inward * PitchSize.SkirtRun : PerimeterOutline.Miter(s, run[i + 1], PitchSize.SkirtRun);
+                var (from, to) = PerimeterOutline.Inset(run, i, PitchSize.SkirtRun);
                 Line(b, from, to);
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Platform.Rendering;
+using static Torvane.Game.Scenes.Stadiums.StadiumKit;
 
 namespace Torvane.Game.Scenes.Stadiums;
 
@@ -35,8 +36,7 @@ public sealed class SkirtShape
         for (var i = 0; i < segments.Length; i++)
         {
             var s = segments[i];
-            var innerFrom = i == 0 ? s.From + s.Inward * run : PerimeterOutline.Miter(segments[i - 1], s, run);
-            var innerTo = i == segments.Length - 1 ? s.To + s.Inward * run : PerimeterOutline.Miter(s, segments[i + 1], run);
+            var (innerFrom, innerTo) = PerimeterOutline.Inset(segments, i, run);
             var slopeNormal = Vector3.Normalize(new Vector3(s.Inward.X * rise, run, s.Inward.Y * rise));
             var a = Point(s.From, rise);
             var b = Point(s.To, rise);
@@ -48,8 +48,6 @@ public sealed class SkirtShape
             if (i == segments.Length - 1) AddCap(Point(s.To, 0f), b, c, new Vector3(s.Direction.X, 0f, s.Direction.Y));
         }
     }
-
-    private static Vector3 Point(Vector2 ground, float height) => new(ground.X, height, ground.Y);
 
     private void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, float u0, float u1)
     {

@@ -75,5 +75,8 @@ public static class StadiumKit
         return m;
     }
 
+    /// <summary>The point <paramref name="height"/> above <paramref name="ground"/>, a position on the pitch seen from above.</summary>
+    public static Vector3 Point(Vector2 ground, float height) => new(ground.X, height, ground.Y);
+
     public static Quaternion Turn(float x, float y, float z) => EulerAngles.ToQuaternion(new Vector3(x, y, z));
 }

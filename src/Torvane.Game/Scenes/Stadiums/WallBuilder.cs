@@ -111,6 +111,4 @@ public static class WallBuilder
 
     private static void Post(MeshBatch frame, Vector2 at, float bottom) =>
         frame.Box(Point(at, (bottom + PitchSize.GlassHeight) * 0.5f), new Vector3(0.2f, PitchSize.GlassHeight - bottom, 0.2f));
-
-    private static Vector3 Point(Vector2 ground, float height) => new(ground.X, height, ground.Y);
 }
