@@ -57,6 +57,26 @@ public sealed class MeshBatch
     public MeshBatch Quad(Vector3 centre, Vector2 size, Quaternion rotation, Vector2? uvScale = null, bool doubleSided = false, Vector2 uvOffset = default) =>
         Add(Shapes.Quad, Placement(centre, new Vector3(size.X, size.Y, 1f), rotation), uvScale, doubleSided, uvOffset);
 
+    /// <summary>Adds one vertex of a hand-made shape and returns its index.</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _uv.Add(uv);
+        return _vertices.Count - 1;
+    }
+
+    /// <summary>Adds the triangle of three added vertices, wound so that its front faces <paramref name="normal"/>.</summary>
+    public MeshBatch Triangle(int a, int b, int c, Vector3 normal)
+    {
+        var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+        if (Vector3.Dot(face, normal) < 0f) (b, c) = (c, b);
+        _triangles.Add(a);
+        _triangles.Add(b);
+        _triangles.Add(c);
+        return this;
+    }
+
     public Mesh Build(string name) => new(name, _vertices.ToArray(), _normals.ToArray(), _uv.ToArray(), _triangles.ToArray());
 
     public static Matrix4x4 Placement(Vector3 centre, Vector3 size, Quaternion? rotation) =>

@@ -41,10 +41,9 @@ public static class WallBuilder
         Visual(walls, "Glass", glass, SeeThrough("glass", new Color(0.75f, 0.88f, 1f, 0.14f)));
         Visual(walls, "Frame", frame, Lit("wall frame", style.WallTrim));
         var skirt = AssetCache.Get(null, "skirt", () => SkirtShape.Build(PerimeterOutline.Runs, PitchSize.SkirtRise, PitchSize.SkirtRun));
-        var skirtMesh = AssetCache.Get(null, "skirt mesh", () => skirt.ToMesh("skirt"));
-        var skirtObject = Visual(walls, "Skirt", skirtMesh, Lit("skirt", style.Wall));
+        var skirtObject = Visual(walls, "Skirt", skirt, Lit("skirt", style.Wall));
         var skirtCollider = skirtObject.AddComponent<MeshCollider>();
-        skirtCollider.SetMesh(skirt.Vertices, skirt.Triangles);
+        skirtCollider.SetMesh(skirt.vertices, skirt.triangles);
         skirtCollider.material = wallSurface;
         return walls;
     }
