@@ -17,11 +17,7 @@ public sealed partial class UI_Manager
         if (m is GameModes.Training or GameModes.Penalty) Timercheck = true;
         if (prefs.GetInt(PrefKeys.ComefromMenu) == 1)
         {
-            if (m == GameModes.Penalty && Level_Handler.instance is { } penaltyLevel)
-            {
-                var level = StoredSelection.LevelIndex(prefs, Host.Log, PrefKeys.LevelNo, penaltyLevel.PaneltyChances.Length);
-                prefs.SetInt(PrefKeys.PenaltyMissing, penaltyLevel.PaneltyChances[level]);
-            }
+            if (m == GameModes.Penalty && Level_Handler.instance is not null) prefs.SetInt(PrefKeys.PenaltyMissing, AttemptsOfLevel());
             if (m == GameModes.Match && Level_Handler.instance is { } matchLevel)
             {
                 Timercheck = true;
