@@ -36,14 +36,4 @@ public static class PrefKeys
     public const string PenaltyMissing = "PenaltyMissing";
     public const string Player_Goal_int = "Player_Goal_int";
     public const string Opnent_Goal_int = "Opnent_Goal_int";
-
-    /// <summary>Every fixed key with its type, for tools that list the store.</summary>
-    public static readonly IReadOnlyList<(string Key, bool IsFloat)> All =
-    [
-        (Modes, false), (Stadium, false), (LevelNo, false), (LevelNo1, false), (WeaponNo, false),
-        (coins, false), (UnlockLevel, false), (UnlockLevel1, false), (Onetime, false), (Privacypolicycheck, false),
-        (stadiumtwoads, false), (stadiumthreeads, false), (Env1, false), (Env2, false), (FreeCash, false),
-        (MenuSound, false), (GameSound, false), (Remove_ad, false),
-        (ComefromMenu, false), (timer, true), (PenaltyMissing, false), (Player_Goal_int, false), (Opnent_Goal_int, false),
-    ];
 }
