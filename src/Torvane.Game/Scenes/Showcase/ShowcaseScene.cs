@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Match.Props;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
@@ -41,7 +42,7 @@ public static class ShowcaseScene
         Solid(scene, "Floor", Mesh.Plane(), Material(grass, Color.white, new Vector2(4f, 4f)), Vector3.Zero, new Vector3(3f, 1f, 3f));
 
         var box = Solid(scene, "Box", Mesh.Box(), Material(null, BoxRed), new Vector3(-4f, 1f, 0f), new Vector3(2f, 2f, 2f));
-        box.AddComponent<ShowcaseSpinner>().degreesPerSecond = 30f;
+        box.AddComponent<RotatorY>().rotationVelocityY = 30f;
         Shadow(box, 1.8f);
         var ball = Solid(scene, "Ball", Mesh.Sphere(), Material(null, BallBlue), new Vector3(4f, 1.25f, 0f), new Vector3(2.5f, 2.5f, 2.5f));
         Shadow(ball, 1.5f);
@@ -50,11 +51,11 @@ public static class ShowcaseScene
         car.transform.rotation = EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f));
         Shadow(car, 1.2f);
         var gem = Solid(scene, "Gem", PyramidMesh.Create(), Material(null, new Color(1f, 0.6f, 0.2f)), new Vector3(1.6f, 0f, -3f), new Vector3(1.4f, 1.8f, 1.4f));
-        gem.AddComponent<ShowcaseSpinner>().degreesPerSecond = -60f;
+        gem.AddComponent<RotatorY>().rotationVelocityY = -60f;
 
         var board = Solid(scene, "Board", Mesh.Quad(), Material(TexturePainter.Stripes("stripes", Color.white, new Color(0.9f, 0.15f, 0.45f)), Color.white, new Vector2(3f, 1f)), new Vector3(0f, 4.5f, 8f), new Vector3(12f, 2f, 1f));
         board.GetComponent<MeshRenderer>()!.sharedMaterial!.unlit = true;
-        board.AddComponent<ShowcaseScroller>();
+        board.AddComponent<rotatematerial>().scrollSpeed = 0.5f;
 
         var flames = car.CreateChild("Flames").AddComponent<ParticleEmitter>();
         ParticlePresets.BoostFlames(flames);
