@@ -8,13 +8,6 @@ public sealed class CloneMap
     internal void Add(object source, object copy) => _copies[source] = copy;
 
     /// <summary>The copy of <paramref name="source"/> when it belongs to the cloned tree, else <paramref name="source"/> itself.</summary>
-    public T Map<T>(T source) where T : class => _copies.TryGetValue(source, out var copy) ? (T)copy : source;
-
     public object? MapObject(object? source) =>
-        source switch
-        {
-            null => null,
-            Transform t => _copies.TryGetValue(t.gameObject, out var go) ? ((GameObject)go).transform : t,
-            _ => _copies.TryGetValue(source, out var copy) ? copy : source,
-        };
+        source is not null && _copies.TryGetValue(source, out var copy) ? copy : source;
 }

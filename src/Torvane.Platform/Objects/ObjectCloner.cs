@@ -32,6 +32,7 @@ internal static class ObjectCloner
         copy.transform.localRotation = source.transform.localRotation;
         copy.transform.localScale = source.transform.localScale;
         map.Add(source, copy);
+        map.Add(source.transform, copy.transform);
         foreach (var component in source.Components)
         {
             var fresh = (Component)Activator.CreateInstance(component.GetType())!;

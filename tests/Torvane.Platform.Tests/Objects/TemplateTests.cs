@@ -12,6 +12,7 @@ public class TemplateTests
         public int[] Table = { 1, 2 };
         public GameObject? Inside;
         public GameObject? Outside;
+        public Transform? Anchor;
         public GameObject[] Parts = Array.Empty<GameObject>();
         [Setting] private string _label = "default";
         private int _runtimeState;
@@ -33,6 +34,7 @@ public class TemplateTests
         settings.Speed = 7f;
         settings.Inside = wheel;
         settings.Outside = world;
+        settings.Anchor = wheel.transform;
         settings.Parts = new[] { wheel, world };
         settings.Label = "fast";
         settings.RuntimeState = 99;
@@ -50,6 +52,7 @@ public class TemplateTests
         var copiedWheel = copy.transform.Find("Wheel")!.gameObject;
         Assert.Same(copiedWheel, copied.Inside);
         Assert.Same(world, copied.Outside);
+        Assert.Same(copiedWheel.transform, copied.Anchor);
         Assert.Equal(new[] { copiedWheel, world }, copied.Parts);
         var wheelAt = copiedWheel.transform.position;
         Assert.Equal(12f, wheelAt.X, 4);
