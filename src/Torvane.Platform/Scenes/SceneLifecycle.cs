@@ -8,7 +8,8 @@ internal sealed class SceneLifecycle
     private enum Step { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy }
 
     private readonly Scene _scene;
-    private readonly List<Component> _components = new();
+    // Only the components built before the scene goes live; later ones wake as they are added.
+    private readonly List<Component> _built = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -26,7 +27,7 @@ internal sealed class SceneLifecycle
 
     public void ComponentAdded(Component component)
     {
-        _components.Add(component);
+        if (!IsLive) _built.Add(component);
         var steps = PerFrameStepsOf.Get(component);
         if ((steps & PerFrameSteps.FixedUpdate) != 0) _fixedUpdaters.Add(component);
         if ((steps & PerFrameSteps.Update) != 0) _updaters.Add(component);
@@ -38,12 +39,11 @@ internal sealed class SceneLifecycle
     public void GoLive()
     {
         IsLive = true;
-        var built = _components.Count;
-        for (var i = 0; i < built; i++)
+        foreach (var c in _built)
         {
-            var c = _components[i];
             if (!c.IsAwake && !c.IsDestroyed && c.gameObject.activeInHierarchy) Wake(c);
         }
+        _built.Clear();
     }
 
     public void SwitchChanged(Behaviour behaviour)
@@ -155,7 +155,6 @@ internal sealed class SceneLifecycle
         _pendingDestroy.Clear();
         if (!_anyDestroyed) return;
         _anyDestroyed = false;
-        _components.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
@@ -184,7 +183,6 @@ internal sealed class SceneLifecycle
         {
             if (objects[i].transform.parent is null) DestroyTree(objects[i]);
         }
-        _components.Clear();
         _fixedUpdaters.Clear();
         _updaters.Clear();
         _lateUpdaters.Clear();
