@@ -118,8 +118,7 @@ public sealed class Transform
         newParent?._children.Add(this);
         if (worldPositionStays)
         {
-            _localPosition = newParent is null ? worldPosition : newParent.InverseTransformPoint(worldPosition);
-            _localRotation = newParent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRotation);
+            PlaceAt(worldPosition, worldRotation);
             _localScale = newParent is null ? worldScale : worldScale / newParent.lossyScale;
         }
         Touch();
@@ -127,8 +126,16 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        position = worldPosition;
-        rotation = worldRotation;
+        // Under a parent the local rotation comes out normalized; a root keeps what it is given, so normalize that here.
+        PlaceAt(worldPosition, parent is null ? Quaternion.Normalize(worldRotation) : worldRotation);
+        Touch();
+    }
+
+    /// <summary>Sets the local pose that puts this transform at a world pose under its current parent; the caller touches.</summary>
+    private void PlaceAt(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+        _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * worldRotation);
     }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, localToWorldMatrix);

@@ -64,4 +64,30 @@ public class TransformTests
         Near(new Vector3(1, 0, 0), o.transform.forward);
         Assert.Equal(30f, o.transform.eulerAngles.Z, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_position_and_rotation_together_matches_setting_them_one_by_one(bool underParent)
+    {
+        using var host = TestHosts.Single(_ => { });
+        var parent = host.ActiveScene.CreateObject("p");
+        parent.transform.position = new Vector3(1, 2, 3);
+        parent.transform.eulerAngles = new Vector3(10, 70, -20);
+        parent.transform.localScale = new Vector3(2, 1, 3);
+        var together = underParent ? parent.CreateChild("together") : host.ActiveScene.CreateObject("together");
+        var oneByOne = underParent ? parent.CreateChild("oneByOne") : host.ActiveScene.CreateObject("oneByOne");
+        var below = together.CreateChild("below");
+        var belowVersion = below.transform.Version;
+        var worldPosition = new Vector3(-4, 5, 0.5f);
+        var unnormalized = new Quaternion(0.3f, -0.8f, 0.4f, 1.7f);
+
+        together.transform.SetPositionAndRotation(worldPosition, unnormalized);
+        oneByOne.transform.position = worldPosition;
+        oneByOne.transform.rotation = unnormalized;
+
+        Assert.Equal(oneByOne.transform.localPosition, together.transform.localPosition);
+        Assert.Equal(oneByOne.transform.localRotation, together.transform.localRotation);
+        Assert.NotEqual(belowVersion, below.transform.Version);
+    }
 }
