@@ -172,7 +172,7 @@ internal sealed class SceneLifecycle
             if (c.IsAwake) Call(c, Step.OnDestroy);
             _scene.Sequences.StopAll(c);
         }
-        if (obj.transform.parent is { } parent && !parent.gameObject.IsDestroyed) obj.transform.SetParent(null);
+        if (obj.transform.parent is not null) obj.transform.SetParent(null);
         obj.MarkDestroyed();
     }
 
