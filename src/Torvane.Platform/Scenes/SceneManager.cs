@@ -27,13 +27,8 @@ public sealed class SceneManager
     /// <summary>Replaces the active scene at the end of the current frame.</summary>
     public void LoadScene(string name)
     {
-        var index = Catalog.IndexOf(name);
-        if (index < 0)
-        {
-            _host.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
-            return;
-        }
-        _requestedIndex = index;
+        var index = IndexToLoad(name);
+        if (index >= 0) _requestedIndex = index;
     }
 
     public void LoadScene(int buildIndex)
@@ -49,14 +44,18 @@ public sealed class SceneManager
     /// <summary>Builds the scene over the next frames and activates it as soon as it is ready.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name)
     {
-        var index = Catalog.IndexOf(name);
-        if (index < 0)
-        {
-            _host.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
-            return null;
-        }
+        var index = IndexToLoad(name);
+        if (index < 0) return null;
         _background = new SceneLoadOperation(index);
         return _background;
+    }
+
+    /// <summary>The build index of a named scene, or -1 after saying it is not in the build list.</summary>
+    private int IndexToLoad(string name)
+    {
+        var index = Catalog.IndexOf(name);
+        if (index < 0) _host.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+        return index;
     }
 
     /// <summary>End of frame: an immediate load wins; a background load is built one frame and activated the next.</summary>
