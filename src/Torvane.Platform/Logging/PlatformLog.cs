@@ -26,12 +26,6 @@ public sealed class PlatformLog : IDisposable
             _file = OpenFile(folder);
     }
 
-    /// <summary>A log that prints to <paramref name="console"/> (standard error when null) and writes <c>torvane.log</c> in <paramref name="folder"/>.</summary>
-    public PlatformLog(LogLevel minimum, string? folder, TextWriter? console = null)
-        : this(minimum, console, folder)
-    {
-    }
-
     /// <summary>Raised for every line that passes the level filter, on the logging thread.</summary>
     public event Action<LogLevel, string>? MessageLogged;
 

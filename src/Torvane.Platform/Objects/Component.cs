@@ -89,6 +89,4 @@ public abstract class Component
 
     /// <summary>Starts a resumable sequence on this component; it runs at once up to its first wait.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => Scene.Sequences.Start(this, routine);
-
-    public void StopSequences() => Scene.Sequences.StopAll(this);
 }

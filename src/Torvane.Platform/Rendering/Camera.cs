@@ -24,7 +24,7 @@ public sealed class Camera : Behaviour
     /// <summary>Where a world point appears: x and y from 0 to 1 across the view (0, 0 at the bottom-left), z its distance in front.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
     {
-        var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
+        var local = transform.InverseTransformDirection(world - transform.position);
         var tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
         if (MathF.Abs(local.Z) < 1e-6f) return new Vector3(0.5f, 0.5f, local.Z);
         var x = local.X / (local.Z * tanHalf * aspect);

@@ -7,10 +7,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static Color black => new(0f, 0f, 0f);
     public static Color clear => new(0f, 0f, 0f, 0f);
     public static Color red => new(1f, 0f, 0f);
-    public static Color green => new(0f, 1f, 0f);
-    public static Color blue => new(0f, 0f, 1f);
-    public static Color yellow => new(1f, 0.92f, 0.016f);
-    public static Color gray => new(0.5f, 0.5f, 0.5f);
 
     /// <summary>A colour from 0–255 components, as image editors give them.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

@@ -51,12 +51,6 @@ public sealed class Material
         return mainTextureOffset;
     }
 
-    public void SetTextureScale(string textureName, Vector2 scale)
-    {
-        CheckName(textureName);
-        mainTextureScale = scale;
-    }
-
     private void CheckName(string textureName)
     {
         if (textureName != MainTextureName)

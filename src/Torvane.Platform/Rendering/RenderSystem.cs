@@ -20,8 +20,6 @@ public sealed class RenderSystem : SceneSystem
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    public IReadOnlyList<Light> Lights => _lights;
-
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     public IReadOnlyList<ShadowBlob> ShadowBlobs => _blobs;

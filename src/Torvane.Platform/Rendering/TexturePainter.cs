@@ -12,10 +12,6 @@ public static class TexturePainter
     public static Texture Stripes(string name, Color first, Color second, int size = 64, int stripes = 4) =>
         Paint(name, size, size, (x, _) => (x * stripes * 2 / size) % 2 == 0 ? first : second);
 
-    /// <summary>Top colour at the first row, bottom colour at the last.</summary>
-    public static Texture VerticalGradient(string name, Color top, Color bottom, int width = 4, int height = 64) =>
-        Paint(name, width, height, (_, y) => Color.Lerp(top, bottom, height == 1 ? 0f : y / (float)(height - 1)));
-
     /// <summary>A disc that fades from <paramref name="color"/> at the centre to transparent at the rim.</summary>
     public static Texture SoftDisc(string name, Color color, int size = 64, float hardness = 0.3f)
     {

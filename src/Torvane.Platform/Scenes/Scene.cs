@@ -36,8 +36,6 @@ public sealed class Scene
 
     internal SceneLifecycle Lifecycle { get; }
 
-    public bool IsLoaded => Lifecycle.IsLive && !Lifecycle.IsEnded;
-
     public GameObject CreateObject(string objectName) => Register(new GameObject(objectName, this));
 
     internal GameObject Register(GameObject obj)
@@ -48,9 +46,6 @@ public sealed class Scene
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
         ObjectCloner.Clone(template.Root, this, position, rotation);
-
-    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation) =>
-        ObjectCloner.Clone(original, this, position, rotation);
 
     /// <summary>Removes the object and everything below it at the end of the frame, or after a delay of game time.</summary>
     public void Destroy(GameObject target, float delaySeconds = 0f)

@@ -27,15 +27,6 @@ public sealed class Scheduler
         return Add(new ScheduledOperation(owner, _clock.GameTime + MathF.Max(0f, firstDelay), interval, operation, _nextOrder++));
     }
 
-    /// <summary>Cancels every operation of this owner.</summary>
-    public void CancelAll(Component owner)
-    {
-        foreach (var op in _operations)
-        {
-            if (op.Owner == owner) op.Cancel();
-        }
-    }
-
     private ScheduledOperation Add(ScheduledOperation op)
     {
         _operations.Add(op);

@@ -43,8 +43,6 @@ public sealed class SequenceRunner
         }
     }
 
-    public void Stop(Sequence sequence) => sequence.Finish(stopped: true);
-
     /// <summary>Resumes every sequence whose wait is over; sequences started during this call wait for the next frame.</summary>
     public void Tick()
     {

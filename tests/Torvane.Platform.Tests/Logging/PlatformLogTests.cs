@@ -56,11 +56,11 @@ public sealed class PlatformLogTests
     }
 
     [Fact]
-    public void TheFolderCanComeRightAfterTheLevel()
+    public void TheLevelFiltersTheFileLikeTheConsole()
     {
         using var folder = new TempFolder();
         var console = new StringWriter();
-        using (var log = new PlatformLog(LogLevel.Warning, folder.Path, console))
+        using (var log = new PlatformLog(LogLevel.Warning, console, folder.Path))
         {
             log.Info("dropped");
             log.Warning("kept");

@@ -22,7 +22,7 @@ public class MaterialTests
 
         var own = a!.material!;
         own.SetTextureOffset(Material.MainTextureName, new Vector2(-1f, 0f));
-        own.color = Color.blue;
+        own.color = new Color(0f, 0f, 1f);
 
         Assert.NotSame(shared, own);
         Assert.Same(own, a.material);
