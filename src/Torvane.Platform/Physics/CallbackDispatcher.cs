@@ -7,8 +7,6 @@ namespace Torvane.Platform.Physics;
 /// active, switched-on components only, and a failing handler is logged unless the host rethrows.</summary>
 internal static class CallbackDispatcher
 {
-    private enum Kind { Contact, TriggerEnter, TriggerExit }
-
     public static void ContactBegan(GameHost host, in ContactEvent e)
     {
         Contact(host, e.A, e.B, e.Point, -e.Normal, e.VelocityB - e.VelocityA);
@@ -17,10 +15,22 @@ internal static class CallbackDispatcher
 
     public static void Trigger(GameHost host, in TriggerEvent e, bool entered)
     {
-        var kind = entered ? Kind.TriggerEnter : Kind.TriggerExit;
-        Side(host, e.Trigger, kind, default, new TriggerContact(e.Other, e.Other.gameObject, e.Other.gameObject.tag));
-        Side(host, e.Other, kind, default, new TriggerContact(e.Trigger, e.Trigger.gameObject, e.Trigger.gameObject.tag));
+        if (entered)
+        {
+            Side(host, e.Trigger, new TriggerEnterCall(SeenFrom(e.Other)));
+            Side(host, e.Other, new TriggerEnterCall(SeenFrom(e.Trigger)));
+        }
+        else
+        {
+            Side(host, e.Trigger, new TriggerExitCall(SeenFrom(e.Other)));
+            Side(host, e.Other, new TriggerExitCall(SeenFrom(e.Trigger)));
+        }
     }
+
+    public static void TriggerStay2D(GameHost host, GameObject target, Collider2D other) =>
+        Deliver(host, target, new TriggerStay2DCall(other));
+
+    private static TriggerContact SeenFrom(Collider other) => new(other, other.gameObject, other.gameObject.tag);
 
     private static void Contact(GameHost host, Collider self, Collider other, System.Numerics.Vector3 point,
         System.Numerics.Vector3 normal, System.Numerics.Vector3 relativeVelocity)
@@ -28,17 +38,18 @@ internal static class CallbackDispatcher
         var otherBody = other.AttachedBody;
         var otherObject = otherBody?.gameObject ?? other.gameObject;
         var collision = new Collision(otherBody, other, otherObject, otherObject.tag, point, normal, relativeVelocity);
-        Side(host, self, Kind.Contact, collision, default);
+        Side(host, self, new ContactCall(collision));
     }
 
-    private static void Side(GameHost host, Collider self, Kind kind, in Collision collision, in TriggerContact trigger)
+    private static void Side<T>(GameHost host, Collider self, in T call) where T : struct, IHandlerCall
     {
         var own = self.gameObject;
-        Deliver(host, own, kind, collision, trigger);
-        if (self.AttachedBody is { } body && body.gameObject != own) Deliver(host, body.gameObject, kind, collision, trigger);
+        Deliver(host, own, call);
+        if (self.AttachedBody is { } body && body.gameObject != own) Deliver(host, body.gameObject, call);
     }
 
-    private static void Deliver(GameHost host, GameObject target, Kind kind, in Collision collision, in TriggerContact trigger)
+    // Generic over a struct so each callback gets its own compiled loop: no boxing, no delegate, nothing allocated.
+    private static void Deliver<T>(GameHost host, GameObject target, in T call) where T : struct, IHandlerCall
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -47,24 +58,61 @@ internal static class CallbackDispatcher
             if (!c.isActiveAndEnabled) continue;
             try
             {
-                switch (kind)
-                {
-                    case Kind.Contact when c is IContactHandler h: h.OnCollisionEnter(collision); break;
-                    case Kind.TriggerEnter when c is ITriggerHandler h: h.OnTriggerEnter(trigger); break;
-                    case Kind.TriggerExit when c is ITriggerHandler h: h.OnTriggerExit(trigger); break;
-                }
+                call.TryCall(c);
             }
             catch (Exception e) when (!host.Options.RethrowComponentErrors)
             {
-                host.Log.Error($"{c.GetType().Name} on '{target.name}' failed in {Name(kind)}: {e}");
+                host.Log.Error($"{c.GetType().Name} on '{target.name}' failed in {call.Name}: {e}");
             }
         }
     }
 
-    private static string Name(Kind kind) => kind switch
+    /// <summary>One kind of handler call: the method's name for the log, and the call itself.</summary>
+    private interface IHandlerCall
     {
-        Kind.Contact => nameof(IContactHandler.OnCollisionEnter),
-        Kind.TriggerEnter => nameof(ITriggerHandler.OnTriggerEnter),
-        _ => nameof(ITriggerHandler.OnTriggerExit),
-    };
+        string Name { get; }
+
+        /// <summary>Calls the component when it handles this kind of callback; does nothing otherwise.</summary>
+        void TryCall(Component component);
+    }
+
+    private readonly struct ContactCall(Collision collision) : IHandlerCall
+    {
+        public string Name => nameof(IContactHandler.OnCollisionEnter);
+
+        public void TryCall(Component component)
+        {
+            if (component is IContactHandler h) h.OnCollisionEnter(collision);
+        }
+    }
+
+    private readonly struct TriggerEnterCall(TriggerContact other) : IHandlerCall
+    {
+        public string Name => nameof(ITriggerHandler.OnTriggerEnter);
+
+        public void TryCall(Component component)
+        {
+            if (component is ITriggerHandler h) h.OnTriggerEnter(other);
+        }
+    }
+
+    private readonly struct TriggerExitCall(TriggerContact other) : IHandlerCall
+    {
+        public string Name => nameof(ITriggerHandler.OnTriggerExit);
+
+        public void TryCall(Component component)
+        {
+            if (component is ITriggerHandler h) h.OnTriggerExit(other);
+        }
+    }
+
+    private readonly struct TriggerStay2DCall(Collider2D other) : IHandlerCall
+    {
+        public string Name => nameof(ITrigger2DHandler.OnTriggerStay2D);
+
+        public void TryCall(Component component)
+        {
+            if (component is ITrigger2DHandler h) h.OnTriggerStay2D(other);
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using Torvane.Platform.Hosting;
-using Torvane.Platform.Objects;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Platform.Physics;
@@ -33,27 +31,10 @@ public sealed class Physics2DWorld : SceneSystem
                 if (j == i || (other.isTrigger && j < i) || other.gameObject == trigger.gameObject || !other.isActiveAndEnabled) continue;
                 var shape = other.WorldShape();
                 if (!Shape2D.Overlap(area, shape)) continue;
-                Deliver(host, trigger.gameObject, other);
-                Deliver(host, other.gameObject, trigger);
+                CallbackDispatcher.TriggerStay2D(host, trigger.gameObject, other);
+                CallbackDispatcher.TriggerStay2D(host, other.gameObject, trigger);
             }
         }
         _snapshot.Clear();
-    }
-
-    private static void Deliver(GameHost host, GameObject target, Collider2D other)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ITrigger2DHandler handler || !components[i].isActiveAndEnabled) continue;
-            try
-            {
-                handler.OnTriggerStay2D(other);
-            }
-            catch (Exception e) when (!host.Options.RethrowComponentErrors)
-            {
-                host.Log.Error($"{components[i].GetType().Name} on '{target.name}' failed in {nameof(ITrigger2DHandler.OnTriggerStay2D)}: {e}");
-            }
-        }
     }
 }
