@@ -12,9 +12,6 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        var ca = a.Owner;
-        var cb = b.Owner;
-        if (ca.isTrigger || cb.isTrigger) return false;
-        return _layers.Collide(ca.gameObject.layer, cb.gameObject.layer);
+        return _layers.Meet(a.Owner, b.Owner);
     }
 }

@@ -73,8 +73,7 @@ internal sealed class ImpactSweeper
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Owner: var other } && other.Body != _body && !other.isTrigger &&
-        _layers.Collide(_collider!.gameObject.layer, other.gameObject.layer);
+        proxy is IColliderShape { Owner: var other } && other.Body != _body && _layers.Meet(_collider!, other);
 
     // A touch at the start is a resting or rolling contact; a grazing one along a surface is shallow: both are left
     // to the solver.

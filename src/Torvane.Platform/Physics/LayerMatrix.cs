@@ -11,6 +11,9 @@ internal sealed class LayerMatrix
 
     public bool Collide(int a, int b) => (_collides[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>Whether two colliders can touch as solids: neither is a trigger and their layers collide.</summary>
+    public bool Meet(Collider a, Collider b) => !a.isTrigger && !b.isTrigger && Collide(a.gameObject.layer, b.gameObject.layer);
+
     public void Set(int a, int b, bool collide)
     {
         if (collide)
