@@ -16,6 +16,10 @@ namespace Torvane.Platform.Physics;
 /// </remarks>
 public sealed class PhysicsWorld : SceneSystem
 {
+    /// <summary>The most passes one physics step may be split into, each ending where a fast continuous body
+    /// would strike something.</summary>
+    public const int MaxCollisionPasses = 8;
+
     private readonly World _world = new();
     private readonly LayerMatrix _layers = new();
     private readonly ContactTracker _contacts = new();
@@ -24,10 +28,10 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly PhysicsQueries _queries;
     private readonly StepPlanner _planner = new();
     private readonly ImpactSweeper _sweeper;
-    private int _maxCollisionPasses = 8;
 
     public PhysicsWorld()
     {
+        // Two solver substeps per collision pass keep stacks and fast contacts stiff.
         _world.SubstepCount = 2;
         _world.EnableAuxiliaryContactPoints = false;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
@@ -44,21 +48,6 @@ public sealed class PhysicsWorld : SceneSystem
     {
         get => _world.Gravity;
         set => _world.Gravity = value;
-    }
-
-    /// <summary>Solver substeps per collision pass; more make stacks and fast contacts stiffer.</summary>
-    public int SolverSubsteps
-    {
-        get => _world.SubstepCount;
-        set => _world.SubstepCount = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least one substep is needed");
-    }
-
-    /// <summary>The most passes one physics step may be split into, each ending where a fast continuous body
-    /// would strike something.</summary>
-    public int MaxCollisionPasses
-    {
-        get => _maxCollisionPasses;
-        set => _maxCollisionPasses = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least one pass is needed");
     }
 
     /// <summary>Simulation bodies: one per rigid body and one per static collider.</summary>
@@ -129,7 +118,7 @@ public sealed class PhysicsWorld : SceneSystem
         {
             passes++;
             var pass = remaining;
-            if (passes < _maxCollisionPasses && _sweeper.FirstImpact(bodies, remaining, out var impact))
+            if (passes < MaxCollisionPasses && _sweeper.FirstImpact(bodies, remaining, out var impact))
                 pass = MathF.Max(impact, MathF.Min(shortest, remaining));
             if (remaining - pass < shortest) pass = remaining;
             _planner.SetDamping(bodies, pass);

@@ -159,8 +159,6 @@ public sealed class Rigidbody : Behaviour
 
     internal Vector3? MoveTargetPosition { get; set; }
 
-    internal Quaternion? MoveTargetRotation { get; set; }
-
     public void ResetCenterOfMass()
     {
         _customCenterOfMass = false;
@@ -174,13 +172,8 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Adds a force at the centre of mass; see <see cref="ForceMode"/> for how each mode changes the velocity.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Pending.AddLinear(Checks.Finite(force, nameof(force)), mode);
 
-    /// <summary>Adds a force given in the object's local axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(transform.TransformDirection(force), mode);
-
     /// <summary>Adds a torque about the world axes; Force and Impulse go through the inertia, the other modes do not.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => Pending.AddAngular(Checks.Finite(torque, nameof(torque)), mode);
-
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(transform.TransformDirection(torque), mode);
 
     /// <summary>Adds a force at a world point: the linear change of <see cref="AddForce"/> plus the torque
     /// (point − centre of mass) × force; the mass-free modes count as the force that would give that change.</summary>
@@ -222,13 +215,6 @@ public sealed class Rigidbody : Behaviour
         else transform.position = target;
     }
 
-    /// <summary>A kinematic body turns to <paramref name="target"/> during the next step; any other body is turned at once.</summary>
-    public void MoveRotation(Quaternion target)
-    {
-        if (_isKinematic && Body is not null) MoveTargetRotation = Quaternion.Normalize(target);
-        else transform.rotation = target;
-    }
-
     protected internal override void OnEnable()
     {
         World = Scene.GetSystem<PhysicsWorld>();
@@ -246,7 +232,6 @@ public sealed class Rigidbody : Behaviour
         World = null;
         Pending = default;
         MoveTargetPosition = null;
-        MoveTargetRotation = null;
     }
 
     internal Vector3 StoredVelocity => _velocity;

@@ -71,22 +71,15 @@ internal sealed class StepPlanner
         if (w.LengthSquared() > maxW * maxW) body.AngularVelocity = Vector3.Normalize(w) * maxW;
     }
 
-    /// <summary>Gives a kinematic body the velocities that carry it to its move target over the step.</summary>
+    /// <summary>Gives a kinematic body the velocity that carries it to its move target over the step, without turning it.</summary>
     private static bool MoveKinematic(PhysicsBody body, Rigidbody rb, float dt)
     {
-        if (rb.MoveTargetPosition is null && rb.MoveTargetRotation is null) return false;
+        if (rb.MoveTargetPosition is not { } origin) return false;
         Quaternion current = body.Jitter.Orientation;
-        var rotation = rb.MoveTargetRotation ?? current;
-        var origin = rb.MoveTargetPosition ?? body.Transform.position;
-        var centre = origin + Vector3.Transform(body.CenterOfMass, rotation);
+        var centre = origin + Vector3.Transform(body.CenterOfMass, current);
         body.Velocity = (centre - body.WorldCenterOfMass) / dt;
-        var turn = rotation * Quaternion.Conjugate(current);
-        if (turn.W < 0f) turn = -turn;
-        var sinHalf = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
-        var angle = 2f * MathF.Atan2(sinHalf, turn.W);
-        body.AngularVelocity = sinHalf > 1e-6f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt) : Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
         rb.MoveTargetPosition = null;
-        rb.MoveTargetRotation = null;
         return true;
     }
 }
