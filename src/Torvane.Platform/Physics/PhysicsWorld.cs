@@ -89,7 +89,7 @@ public sealed class PhysicsWorld : SceneSystem
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!(radius >= 0f) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "radius must be 0 or more");
+        Checks.FiniteNonNegative(radius, nameof(radius));
         _registry.Prepare();
         return _queries.OverlapSphere(center, radius, results, layerMask, triggers);
     }
