@@ -52,8 +52,8 @@ internal sealed class ContactTracker
             var between = (Vector3)b2.Jitter.Position - (Vector3)b1.Jitter.Position;
             normal = between.LengthSquared() > 1e-12f ? Vector3.Normalize(between) : Vector3.UnitY;
         }
-        var v1 = PointVelocity(b1, point);
-        var v2 = PointVelocity(b2, point);
+        var v1 = b1.PointVelocity(point);
+        var v2 = b2.PointVelocity(point);
         ApplyMaterials(ref data, c1, c2, v2 - v1, normal);
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_live, Key(c1, c2), out var known);
         var resumed = known && (pair.Arbiters > 0 || _time - pair.PartedAt <= GraceSeconds);
@@ -108,12 +108,6 @@ internal sealed class ContactTracker
         c1 = first!;
         c2 = second!;
         return first is not null && second is not null;
-    }
-
-    private static Vector3 PointVelocity(PhysicsBody body, Vector3 point)
-    {
-        if (body.StaticCollider is not null) return Vector3.Zero;
-        return body.Velocity + Vector3.Cross(body.AngularVelocity, point - body.WorldCenterOfMass);
     }
 
     /// <summary>Sets the pair's friction and bounce. The simulation has already computed each new contact's bounce

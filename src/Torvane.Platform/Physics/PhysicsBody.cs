@@ -58,7 +58,7 @@ internal sealed class PhysicsBody
 
     public bool ShapesDirty { get; private set; }
 
-    public int SyncedVersion { get; set; }
+    public int SyncedVersion { get; private set; }
 
     /// <summary>Offset of the simulation body from the transform's origin, in the transform's unscaled frame.</summary>
     public Vector3 CenterOfMass { get; private set; }
@@ -167,8 +167,7 @@ internal sealed class PhysicsBody
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
         }
-        SyncedVersion = Transform.Version;
-        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+        MarkSynced();
     }
 
     /// <summary>Writes the simulated pose back to the transform.</summary>
@@ -177,9 +176,17 @@ internal sealed class PhysicsBody
         Quaternion rotation = Jitter.Orientation;
         var origin = (Vector3)Jitter.Position - Vector3.Transform(CenterOfMass, rotation);
         Transform.SetPositionAndRotation(origin, rotation);
-        SyncedVersion = Transform.Version;
-        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
+        MarkSynced();
     }
+
+    /// <summary>The velocity of a world point moving with the body; a static collider's body does not move.</summary>
+    public Vector3 PointVelocity(Vector3 point) =>
+        StaticCollider is not null ? Vector3.Zero : PointVelocity(Velocity, AngularVelocity, WorldCenterOfMass, point);
+
+    /// <summary>The velocity of a world point on a body moving with <paramref name="velocity"/> and spinning with
+    /// <paramref name="angularVelocity"/> about <paramref name="centerOfMass"/>.</summary>
+    public static Vector3 PointVelocity(Vector3 velocity, Vector3 angularVelocity, Vector3 centerOfMass, Vector3 point) =>
+        velocity + Vector3.Cross(angularVelocity, point - centerOfMass);
 
     /// <summary>The collider of this body that owns one of the two shapes of a contact.</summary>
     public Collider? ColliderFor(ulong shapeA, ulong shapeB)
@@ -202,6 +209,13 @@ internal sealed class PhysicsBody
             if (c.transform.Version != c.SeenVersion) return true;
         }
         return false;
+    }
+
+    /// <summary>The transform and colliders are where the simulation body is: no teleport or rebuild is due.</summary>
+    private void MarkSynced()
+    {
+        SyncedVersion = Transform.Version;
+        foreach (var c in Colliders) c.SeenVersion = c.transform.Version;
     }
 
     private Matrix4x4 InverseFrame()

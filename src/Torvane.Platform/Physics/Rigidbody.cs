@@ -205,7 +205,7 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>The velocity of a world point moving with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => PhysicsBody.PointVelocity(velocity, angularVelocity, worldCenterOfMass, worldPoint);
 
     /// <summary>A kinematic body travels to <paramref name="target"/> during the next step, pushing what is in the
     /// way; any other body is teleported there.</summary>
