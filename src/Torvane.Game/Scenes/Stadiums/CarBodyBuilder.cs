@@ -19,24 +19,27 @@ public static class CarBodyBuilder
 
         var s = design.Size;
         var top = s.Y * 0.5f;
-        var trim = new MeshBatch()
+        Visual(root, "Trim", Cached("car trim", s, () => new MeshBatch()
             .Box(new Vector3(0f, top + 0.01f, s.Z * 0.18f), new Vector3(0.5f, 0.04f, s.Z * 0.5f))
             .Box(new Vector3(0f, top + 0.45f, -s.Z * 0.47f), new Vector3(s.X * 0.95f, 0.08f, 0.45f))
             .Box(new Vector3(-s.X * 0.35f, top + 0.2f, -s.Z * 0.45f), new Vector3(0.08f, 0.42f, 0.2f))
-            .Box(new Vector3(s.X * 0.35f, top + 0.2f, -s.Z * 0.45f), new Vector3(0.08f, 0.42f, 0.2f));
-        Visual(root, "Trim", trim.Build("car trim"), Lit("car trim", design.Trim));
-        var cabin = new MeshBatch()
-            .Box(new Vector3(0f, top + 0.3f, -s.Z * 0.08f), new Vector3(s.X * 0.8f, 0.6f, s.Z * 0.42f));
-        Visual(root, "Cabin", cabin.Build("car cabin"), Lit("car glass", new Color(0.08f, 0.1f, 0.14f)));
-        var front = new MeshBatch()
+            .Box(new Vector3(s.X * 0.35f, top + 0.2f, -s.Z * 0.45f), new Vector3(0.08f, 0.42f, 0.2f))), Lit("car trim", design.Trim));
+        Visual(root, "Cabin", Cached("car cabin", s, () => new MeshBatch()
+            .Box(new Vector3(0f, top + 0.3f, -s.Z * 0.08f), new Vector3(s.X * 0.8f, 0.6f, s.Z * 0.42f))), Lit("car glass", new Color(0.08f, 0.1f, 0.14f)));
+        Visual(root, "Headlights", Cached("headlights", s, () => new MeshBatch()
             .Box(new Vector3(-s.X * 0.33f, 0.05f, s.Z * 0.5f), new Vector3(0.42f, 0.16f, 0.06f))
-            .Box(new Vector3(s.X * 0.33f, 0.05f, s.Z * 0.5f), new Vector3(0.42f, 0.16f, 0.06f));
-        Visual(root, "Headlights", front.Build("headlights"), Glow("headlights", new Color(1f, 0.97f, 0.85f)));
-        var rear = new MeshBatch()
+            .Box(new Vector3(s.X * 0.33f, 0.05f, s.Z * 0.5f), new Vector3(0.42f, 0.16f, 0.06f))), Glow("headlights", new Color(1f, 0.97f, 0.85f)));
+        Visual(root, "Taillights", Cached("taillights", s, () => new MeshBatch()
             .Box(new Vector3(-s.X * 0.36f, 0.1f, -s.Z * 0.5f), new Vector3(0.4f, 0.14f, 0.06f))
-            .Box(new Vector3(s.X * 0.36f, 0.1f, -s.Z * 0.5f), new Vector3(0.4f, 0.14f, 0.06f));
-        Visual(root, "Taillights", rear.Build("taillights"), Glow("taillights", new Color(0.95f, 0.1f, 0.1f)));
+            .Box(new Vector3(s.X * 0.36f, 0.1f, -s.Z * 0.5f), new Vector3(0.4f, 0.14f, 0.06f))), Glow("taillights", new Color(0.95f, 0.1f, 0.1f)));
         root.AddComponent<ShadowBlob>().radius = s.Z * 0.55f;
         return car;
     }
+
+    /// <summary>
+    /// A body piece made once for every car of body size <paramref name="size"/>, the only thing its shape depends on;
+    /// the cars are built again at every load of a stadium.
+    /// </summary>
+    private static Mesh Cached(string name, Vector3 size, Func<MeshBatch> make) =>
+        AssetCache.Get(null, $"{name} {size.X:R} {size.Y:R} {size.Z:R}", () => make().Build(name));
 }
