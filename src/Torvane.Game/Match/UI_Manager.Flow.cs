@@ -87,7 +87,7 @@ public sealed partial class UI_Manager
             RunAfter(2f, waitforvisel);
         }
         if (t <= 30f && Timer is not null) Timer.color = Color.red;
-        if (t <= 15f && Timer?.GetComponent<Animator>() is { } clockAnimation) clockAnimation.enabled = true;
+        if (t <= 15f && Lookup(Timer?.gameObject, ref _pulseOwner, ref _pulse) is { } clockAnimation) clockAnimation.enabled = true;
     }
 
     public void timecheck()

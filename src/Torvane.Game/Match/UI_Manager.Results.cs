@@ -124,6 +124,6 @@ public sealed partial class UI_Manager
 
     private void SwitchBlur(bool on)
     {
-        if (CarCamera?.GetComponent<Torvane.Platform.Rendering.MotionBlur>() is { } blur) blur.enabled = on;
+        if (Lookup(CarCamera, ref _blurOwner, ref _blur) is { } blur) blur.enabled = on;
     }
 }

@@ -1,5 +1,6 @@
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Match;
@@ -63,10 +64,30 @@ public sealed partial class UI_Manager : Behaviour
     // Only the menu writes the mode, so one read per scene load serves every operation.
     private int Mode;
 
+    // Looked up once: the blur is switched every physics step, the clock's pulse every frame of the last seconds.
+    private GameObject? _blurOwner;
+    private MotionBlur? _blur;
+    private GameObject? _pulseOwner;
+    private Animator? _pulse;
+
     protected override void Awake()
     {
         Clock.timeScale = 1f;
         instance = this;
         Mode = StoredSelection.Mode(Host.Prefs, Host.Log);
+    }
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of <paramref name="owner"/>, found again only when the object changed or had none:
+    /// a component stays on its object once added, so a found one stays the first of its kind there.
+    /// </summary>
+    private static T? Lookup<T>(GameObject? owner, ref GameObject? seenOwner, ref T? found) where T : class
+    {
+        if (found is null || !ReferenceEquals(owner, seenOwner))
+        {
+            seenOwner = owner;
+            found = owner?.GetComponent<T>();
+        }
+        return found;
     }
 }
