@@ -12,7 +12,7 @@ public static class FloodlightBuilder
 
     public static readonly Vector2 Corner = new(StandsBuilder.SideFront + 7f, StandsBuilder.EndFront + 5f);
 
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var lights = Child(root, "Floodlights", Vector3.Zero);
         var poles = new MeshBatch();
@@ -37,7 +37,6 @@ public static class FloodlightBuilder
         }
         Visual(lights, "Towers", poles.Build("floodlight towers"), Lit("floodlight towers", style.WallTrim));
         Visual(lights, "Lamp Banks", lamps.Build("lamp banks"), lampLight);
-        return lights;
     }
 
     /// <summary>A soft glow that hangs in front of a lamp bank.</summary>

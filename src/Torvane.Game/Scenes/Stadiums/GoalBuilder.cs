@@ -14,7 +14,7 @@ public static class GoalBuilder
     private const float VolumeSetBack = 0.8f;
 
     /// <summary>Builds the goal at end <paramref name="end"/> (−1: the player's, +1: the opponent's) under <paramref name="parent"/>.</summary>
-    public static GameObject Build(GameObject parent, float end, string volumeTag, Color netColour, Color frameColour)
+    public static void Build(GameObject parent, float end, string volumeTag, Color netColour, Color frameColour)
     {
         const float g = PitchSize.GoalHalfWidth;
         const float h = PitchSize.GoalHeight;
@@ -36,7 +36,6 @@ public static class GoalBuilder
         }
         var depth = d - VolumeSetBack;
         Volume(goal, volumeTag, volumeTag, new Vector3(0f, h * 0.5f, line + end * (VolumeSetBack + depth * 0.5f)), new Vector3(g * 2f, h, depth));
-        return goal;
     }
 
     /// <summary>Posts and crossbar on the line, lighter bars at the back.</summary>
@@ -73,7 +72,7 @@ public static class GoalBuilder
     }
 
     /// <summary>Boards that close the goal mouth at end <paramref name="end"/> when that end has no goal.</summary>
-    public static GameObject Closed(GameObject parent, float end, Color colour, Texture boardPicture)
+    public static void Closed(GameObject parent, float end, Color colour, Texture boardPicture)
     {
         const float g = PitchSize.GoalHalfWidth;
         const float h = PitchSize.GoalHeight;
@@ -83,6 +82,5 @@ public static class GoalBuilder
         Solid(closed, "Boards", new Vector3(0f, h * 0.5f, line + end * t * 0.5f), new Vector3(g * 2f, h, t), surface: Surfaces.Wall());
         Shape(closed, "Panel", Shapes.Box, Glow("closed goal", colour, boardPicture, new Vector2(0.85f, 1f)),
             new Vector3(0f, h * 0.5f, line + end * 0.15f), new Vector3(g * 2f, h, 0.3f), Turn(0f, end < 0f ? 0f : 180f, 0f));
-        return closed;
     }
 }

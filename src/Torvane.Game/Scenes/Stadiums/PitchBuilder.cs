@@ -11,7 +11,7 @@ public static class PitchBuilder
     private const float LineWidth = 0.15f;
     private const float LineLift = 0.015f;
 
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var pitch = Child(root, "Pitch", Vector3.Zero);
         Solid(pitch, "Ground", new Vector3(0f, -1f, 0f), new Vector3(300f, 2f, 300f), surface: Surfaces.Ground());
@@ -24,7 +24,6 @@ public static class PitchBuilder
         Shape(pitch, "Apron", Shapes.Plane, Lit("apron", StadiumTextures.Shade(style.Wall, 0.45f)),
             new Vector3(0f, -0.03f, 0f), new Vector3(16f, 1f, 18f));
         Visual(pitch, "Lines", AssetCache.Get(null, "lines", () => Markings().Build("lines")), Lit("lines", style.Lines));
-        return pitch;
     }
 
     /// <summary>The boundary just inside the skirt, halfway line, centre circle, boxes and spots.</summary>

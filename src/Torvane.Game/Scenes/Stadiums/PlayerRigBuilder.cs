@@ -18,7 +18,7 @@ public static class PlayerRigBuilder
 
     public const float ArrowHeight = 1.9f;
 
-    public static PlayerNos Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var rig = Child(root, "PlayerNos", Vector3.Zero);
         var nos = rig.AddComponent<PlayerNos>();
@@ -33,7 +33,6 @@ public static class PlayerRigBuilder
             .Box(new Vector3(-0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, 40f, 0f))
             .Box(new Vector3(0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, -40f, 0f));
         Visual(arrow, "Arrow Mesh", shape.Build("ball arrow"), Glow("ball arrow", style.Accent));
-        return nos;
     }
 
     private static GameObject Flame(GameObject rig, string name, Vector3 at)

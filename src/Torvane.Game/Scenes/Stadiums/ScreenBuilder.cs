@@ -11,7 +11,7 @@ public static class ScreenBuilder
 {
     private static readonly Vector2 ScreenSize = new(16f, 5f);
 
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var screens = Child(root, "Screens", Vector3.Zero);
         var frames = new MeshBatch();
@@ -44,7 +44,6 @@ public static class ScreenBuilder
         Visual(screens, "Screen Frames", frames.Build("screen frames"), Lit("screen frames", style.WallTrim));
         Visual(screens, "Screen Faces", faces.Build("screen faces"),
             Glow("screen faces", Color.white, StadiumTextures.Screen(style)));
-        return screens;
     }
 
     /// <summary>Four coloured blades that roll a few degrees every frame.</summary>

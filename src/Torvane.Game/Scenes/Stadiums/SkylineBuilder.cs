@@ -9,13 +9,12 @@ namespace Torvane.Game.Scenes.Stadiums;
 /// <summary>What stands beyond the pitch and turns: flags on the end stands, windmills on the skyline, giant balls at the corners.</summary>
 public static class SkylineBuilder
 {
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var skyline = Child(root, "Skyline", Vector3.Zero);
         if (style.Props.HasFlag(StadiumProps.Flags)) Flags(skyline, style);
         if (style.Props.HasFlag(StadiumProps.Windmills)) Windmills(skyline, style);
         if (style.Props.HasFlag(StadiumProps.GiantBalls)) GiantBalls(skyline, style);
-        return skyline;
     }
 
     /// <summary>Flags on poles along the top of both end stands, each turning with its own breeze.</summary>

@@ -79,12 +79,11 @@ public sealed class StadiumCameras
         return new StadiumCameras(car, start, nearGoal, penalty, celebration);
     }
 
-    private static Camera Lens(GameObject obj, float depth, float fieldOfView)
+    private static void Lens(GameObject obj, float depth, float fieldOfView)
     {
         var camera = obj.AddComponent<Camera>();
         camera.depth = depth;
         camera.fieldOfView = fieldOfView;
         camera.farClipPlane = 600f;
-        return camera;
     }
 }

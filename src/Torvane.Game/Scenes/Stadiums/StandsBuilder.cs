@@ -29,14 +29,13 @@ public static class StandsBuilder
     public const float SideFront = PitchSize.HalfWidth + PitchSize.StandGap;
     public const float EndFront = PitchSize.HalfLength + PitchSize.GoalDepth + PitchSize.StandGap;
 
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var stands = Child(root, "Stands", Vector3.Zero);
         var meshes = AssetCache.Get(style, "stands", () => Meshes(style.Props.HasFlag(StadiumProps.Roof)));
         Visual(stands, "Crowd", meshes.Item1, Lit("crowd", Color.white, StadiumTextures.Crowd(style)));
         Visual(stands, "Structure", meshes.Item2, Lit("stand structure", style.Stand));
         if (meshes.Item3 is { } roof) Visual(stands, "Roof", roof, Lit("roof", style.Roof));
-        return stands;
     }
 
     /// <summary>The seats with their crowd, the concrete around them, and the roof when there is one.</summary>

@@ -8,7 +8,7 @@ namespace Torvane.Game.Scenes.Stadiums;
 /// <summary>A television camera on a tripod beside the halfway line that keeps itself turned to the ball.</summary>
 public static class TvCameraBuilder
 {
-    public static GameObject Build(GameObject root, StadiumStyle style, Transform ball)
+    public static void Build(GameObject root, StadiumStyle style, Transform ball)
     {
         var stand = Child(root, "TV Camera", new Vector3(PitchSize.HalfWidth + 2f, 0f, 0f));
         var legs = new MeshBatch();
@@ -25,6 +25,5 @@ public static class TvCameraBuilder
             .Cylinder(new Vector3(0f, 0f, 0.6f), new Vector3(0f, 0f, 1.1f), 0.22f);
         Visual(head, "Body", body.Build("tv camera"), Lit("tv camera", new Torvane.Platform.Rendering.Color(0.15f, 0.15f, 0.17f)));
         Shape(head, "Tally Light", Shapes.Box, Glow("tally", Torvane.Platform.Rendering.Color.red), new Vector3(0f, 0.35f, 0.4f), new Vector3(0.12f, 0.08f, 0.12f));
-        return stand;
     }
 }

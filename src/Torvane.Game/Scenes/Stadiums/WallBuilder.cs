@@ -18,7 +18,7 @@ public static class WallBuilder
     /// <summary>Metres of board per repeat of the sponsor's picture.</summary>
     private const float BoardRepeat = 9.6f;
 
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static void Build(GameObject root, StadiumStyle style)
     {
         var walls = Child(root, "Walls", Vector3.Zero);
         var wallSurface = Surfaces.Wall();
@@ -45,7 +45,6 @@ public static class WallBuilder
         var skirtCollider = skirtObject.AddComponent<MeshCollider>();
         skirtCollider.SetMesh(skirt.vertices, skirt.triangles);
         skirtCollider.material = wallSurface;
-        return walls;
     }
 
     /// <summary>The gap in the end wall at end <paramref name="end"/>, with the pitch on its left like the other segments.</summary>
