@@ -12,9 +12,8 @@ public sealed class Hit : Behaviour
 
     protected override void Start()
     {
-        if (!haveSound) return;
-        if (spawnSound is not null) myAudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        if (myAudioSource is null || spawnSound is null) return;
+        if (!haveSound || spawnSound is null) return;
+        myAudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         myAudioSource.Stop();
         myAudioSource.playOnAwake = false;
         myAudioSource.loop = false;

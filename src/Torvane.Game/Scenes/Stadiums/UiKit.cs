@@ -42,13 +42,13 @@ public static class UiKit
         return image;
     }
 
-    public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
+    public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Rect(parent, name, anchor, offset, size).AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;
-        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        label.fontStyle = FontStyle.Bold;
         label.outline = true;
         label.outlineColor = Shadow;
         label.color = Ink;
