@@ -1,9 +1,9 @@
 using System.Numerics;
 using Torvane.Platform.Hosting;
-using Torvane.Platform.Logging;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Physics;
 
@@ -13,14 +13,7 @@ internal static class PhysicsHost
     public const float Step = 1f / 120f;
     public const float Gravity = 9.81f;
 
-    public static GameHost Create(Action<Scene> build)
-    {
-        var catalog = new SceneCatalog().Add("Physics", build);
-        var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true },
-            new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend(Step));
-        host.Start();
-        return host;
-    }
+    public static GameHost Create(Action<Scene> build) => TestHosts.Single(build, Step);
 
     public static PhysicsWorld World(this GameHost host) => host.ActiveScene.GetSystem<PhysicsWorld>();
 

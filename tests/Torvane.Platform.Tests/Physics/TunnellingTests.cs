@@ -77,8 +77,12 @@ public class TunnellingTests
         Assert.True(ball.position.X < 0.5f, $"the ball went through to x = {ball.position.X}");
     }
 
-    [Fact]
-    public void A_fast_ball_splits_only_the_step_in_which_it_strikes()
+    // 0.83 m per step: the ball's front (x + 0.25) reaches the wall's face at 9.95 during step 12, the only step a
+    // continuous ball splits; a discrete ball is never swept.
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, 11)]
+    [InlineData(CollisionDetectionMode.Discrete, -1)]
+    public void A_fast_ball_splits_only_the_step_in_which_it_strikes(CollisionDetectionMode mode, int splitStep)
     {
         Rigidbody? ball = null;
         using var host = PhysicsHost.Create(scene =>
@@ -86,6 +90,7 @@ public class TunnellingTests
             scene.StaticBox(new Vector3(10f, 0f, 0f), new Vector3(0.1f, 20f, 20f));
             ball = scene.Ball(Vector3.Zero, radius: 0.25f);
             ball.useGravity = false;
+            ball.collisionDetectionMode = mode;
             ball.velocity = new Vector3(100f, 0f, 0f);
         });
         var passes = new List<int>();
@@ -94,31 +99,8 @@ public class TunnellingTests
             host.Step();
             passes.Add(host.World().LastStepPasses);
         }
-        // 0.83 m per step: the ball's front (x + 0.25) reaches the wall's face at 9.95 during step 12.
-        Assert.Equal(2, passes[11]);
-        Assert.All(passes.Take(11), p => Assert.Equal(1, p));
-        Assert.All(passes.Skip(12), p => Assert.Equal(1, p));
-    }
-
-    [Fact]
-    public void A_discrete_ball_is_not_swept()
-    {
-        Rigidbody? ball = null;
-        using var host = PhysicsHost.Create(scene =>
-        {
-            scene.StaticBox(new Vector3(10f, 0f, 0f), new Vector3(0.1f, 20f, 20f));
-            ball = scene.Ball(Vector3.Zero, radius: 0.25f);
-            ball.useGravity = false;
-            ball.collisionDetectionMode = CollisionDetectionMode.Discrete;
-            ball.velocity = new Vector3(100f, 0f, 0f);
-        });
-        var passes = new List<int>();
-        for (var i = 0; i < 30; i++)
-        {
-            host.Step();
-            passes.Add(host.World().LastStepPasses);
-        }
-        Assert.All(passes, p => Assert.Equal(1, p));
+        var expected = Enumerable.Range(0, 30).Select(i => i == splitStep ? 2 : 1);
+        Assert.Equal(expected, passes);
     }
 
     [Fact]
