@@ -5,7 +5,7 @@ namespace Torvane.Platform.Objects;
 /// <summary>Euler angles in degrees, applied about z, then x, then y, each in the range 0 to 360.</summary>
 public static class EulerAngles
 {
-    private const float ToRadians = MathF.PI / 180f;
+    internal const float ToRadians = MathF.PI / 180f;
     private const float ToDegrees = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
@@ -17,17 +17,16 @@ public static class EulerAngles
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var sinPitch = Math.Clamp(-forward.Y, -1f, 1f);
-        float pitch, yaw, roll;
+        var pitch = MathF.Asin(sinPitch);
+        float yaw, roll;
         if (MathF.Abs(sinPitch) > 0.99999f)
         {
             // Looking straight up or down: yaw and roll turn about the same axis, so give it all to yaw.
-            pitch = MathF.Asin(sinPitch);
             yaw = MathF.Atan2(-right.Z, right.X);
             roll = 0f;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
             yaw = MathF.Atan2(forward.X, forward.Z);
             roll = MathF.Atan2(right.Y, up.Y);
         }

@@ -158,18 +158,15 @@ public sealed class Transform
 
     public void LookAt(Transform target) => LookAt(target.position, Up);
 
-    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
-    {
-        var delta = EulerAngles.ToQuaternion(eulerDegrees);
-        rotation = relativeTo == Space.Self ? rotation * delta : delta * rotation;
-    }
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Turn(EulerAngles.ToQuaternion(eulerDegrees), relativeTo);
 
     public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
     {
         if (axis.LengthSquared() < 1e-12f) return;
-        var delta = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
-        rotation = relativeTo == Space.Self ? rotation * delta : delta * rotation;
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * EulerAngles.ToRadians), relativeTo);
     }
+
+    private void Turn(Quaternion delta, Space relativeTo) => rotation = relativeTo == Space.Self ? rotation * delta : delta * rotation;
 
     private void Touch()
     {
