@@ -46,9 +46,7 @@ internal sealed class PreferenceJournal : IDisposable
         }
         catch (UnauthorizedAccessException e)
         {
-            MoveAside(path, log, $"cannot be opened ({e.Message})");
-            WriteSnapshot(path, entries);
-            handle = OpenHandle(path);
+            handle = StartAfresh(path, log, $"cannot be opened ({e.Message})", entries);
         }
         var journal = new PreferenceJournal(path, handle);
         try
@@ -106,9 +104,7 @@ internal sealed class PreferenceJournal : IDisposable
         if (data == null || !JournalFormat.IsValidHeader(data))
         {
             Dispose();
-            MoveAside(_path, log, problem ?? "is damaged (no valid header)");
-            WriteSnapshot(_path, entries);
-            _handle = OpenHandle(_path);
+            _handle = StartAfresh(_path, log, problem ?? "is damaged (no valid header)", entries);
             Length = JournalFormat.HeaderSize;
             return;
         }
@@ -202,6 +198,14 @@ internal sealed class PreferenceJournal : IDisposable
 
     private static SafeFileHandle OpenHandle(string path) =>
         File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+    /// <summary>Moves an unusable journal aside and opens a fresh one holding <paramref name="entries"/>.</summary>
+    private static SafeFileHandle StartAfresh(string path, PlatformLog log, string problem, Dictionary<string, PreferenceEntry> entries)
+    {
+        MoveAside(path, log, problem);
+        WriteSnapshot(path, entries);
+        return OpenHandle(path);
+    }
 
     private static void MoveAside(string path, PlatformLog log, string problem)
     {

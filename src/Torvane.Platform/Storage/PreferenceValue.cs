@@ -31,12 +31,7 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
     /// The value as a JSON number: an integer as digits, a float in its shortest round-trip form.
     /// JSON has no NaN or infinity, so those floats are written as <c>null</c>.
     /// </summary>
-    public string ToJson()
-    {
-        if (Kind == PreferenceKind.Int)
-            return _int.ToString(CultureInfo.InvariantCulture);
-        return float.IsFinite(_float) ? _float.ToString("R", CultureInfo.InvariantCulture) : "null";
-    }
+    public string ToJson() => Kind == PreferenceKind.Int || float.IsFinite(_float) ? ToString() : "null";
 
     public override string ToString() => Kind == PreferenceKind.Int
         ? _int.ToString(CultureInfo.InvariantCulture)
