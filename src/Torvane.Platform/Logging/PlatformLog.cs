@@ -52,10 +52,7 @@ public sealed class PlatformLog : IDisposable
         string name = LevelName(level);
         lock (_gate)
         {
-            _console.Write(name);
-            _console.Write(' ');
-            _console.WriteLine(message);
-            _console.Flush();
+            WriteLine(_console, name, message);
             WriteToFile(name, message);
             MessageLogged?.Invoke(level, message);
         }
@@ -109,16 +106,22 @@ public sealed class PlatformLog : IDisposable
         }
     }
 
+    /// <summary>Writes "LEVEL message" in pieces, so no line string is built, and flushes it at once.</summary>
+    private static void WriteLine(TextWriter writer, string name, string message)
+    {
+        writer.Write(name);
+        writer.Write(' ');
+        writer.WriteLine(message);
+        writer.Flush();
+    }
+
     private void WriteToFile(string name, string message)
     {
         if (_file == null)
             return;
         try
         {
-            _file.Write(name);
-            _file.Write(' ');
-            _file.WriteLine(message);
-            _file.Flush();
+            WriteLine(_file, name, message);
         }
         catch (IOException e)
         {
