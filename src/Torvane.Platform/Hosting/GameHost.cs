@@ -43,7 +43,7 @@ public sealed class GameHost : IDisposable
         Settings = settings ?? new HostSettings();
         if (data is null)
         {
-            _temporaryFolder = Path.Combine(Path.GetTempPath(), "torvane-host-" + Guid.NewGuid().ToString("N"));
+            _temporaryFolder = Directory.CreateTempSubdirectory("torvane-host-").FullName;
             data = new DataFolder(_temporaryFolder);
         }
         Data = data;
