@@ -45,14 +45,10 @@ internal static class ScriptChecks
 
     private static string? Pref(PreferenceStore prefs, string key, string expected)
     {
-        foreach (var (k, value) in prefs.Snapshot())
-        {
-            if (k != key) continue;
-            var same = value.Kind == PreferenceKind.Int
-                ? int.TryParse(expected, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i == value.IntValue
-                : float.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f == value.FloatValue;
-            return same ? null : $"expected preference '{key}' = {expected}, it holds {value}";
-        }
-        return $"expected preference '{key}' = {expected}, it is not stored";
+        if (!prefs.TryGetValue(key, out var value)) return $"expected preference '{key}' = {expected}, it is not stored";
+        var same = value.Kind == PreferenceKind.Int
+            ? int.TryParse(expected, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) && i == value.IntValue
+            : float.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f == value.FloatValue;
+        return same ? null : $"expected preference '{key}' = {expected}, it holds {value}";
     }
 }

@@ -80,6 +80,14 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => Find(key).HasValue;
 
+    /// <summary>The stored value of <paramref name="key"/> with its kind, when there is one.</summary>
+    public bool TryGetValue(string key, out PreferenceValue value)
+    {
+        PreferenceValue? found = Find(key);
+        value = found.GetValueOrDefault();
+        return found.HasValue;
+    }
+
     public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));

@@ -24,6 +24,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0f, store.GetFloat("timer"));
         Assert.Equal(2.5f, store.GetFloat("timer", 2.5f));
         Assert.False(store.HasKey("coins"));
+        Assert.False(store.TryGetValue("coins", out _));
         Assert.Empty(_log.Lines);
     }
 
@@ -67,6 +68,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(-1, store.GetInt("timer", -1));
         Assert.True(store.HasKey("coins"));
         Assert.True(store.HasKey("timer"));
+        Assert.True(store.TryGetValue("coins", out var coins));
+        Assert.True(store.TryGetValue("timer", out var timer));
+        Assert.Equal((PreferenceValue.FromInt(5), PreferenceValue.FromFloat(3.5f)), (coins, timer));
     }
 
     [Fact]
