@@ -13,6 +13,14 @@ public static class Waveforms
         return 0.32f * Sin(55f, t) * wobble + 0.22f * Sin(110f, t) + 0.12f * Sin(165f, t) * wobble + 0.06f * Sin(275f, t);
     }, crossfade: false);
 
+    /// <summary>The squeal of sliding tyres: two high tones with a quick warble; loops.</summary>
+    /// <remarks>Every frequency makes a whole number of cycles in the half second, so the loop joins cleanly.</remarks>
+    public static AudioClip TyreSqueal() => Make("tyre squeal", 0.5f, (t, _) =>
+    {
+        var warble = 1f + 0.004f * Sin(6f, t);
+        return 0.3f * MathF.Sin(MathF.Tau * 900f * t * warble) + 0.18f * MathF.Sin(MathF.Tau * 1350f * t * warble);
+    }, crossfade: false);
+
     /// <summary>A roaring rush of filtered noise over a high tone; loops.</summary>
     public static AudioClip Boost()
     {

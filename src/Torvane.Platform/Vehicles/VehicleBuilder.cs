@@ -18,7 +18,7 @@ public static class VehicleBuilder
     // Synthesising a clip or a mesh takes megabytes and milliseconds; every car of every load shares the same ones,
     // which nothing changes once made.
     private static readonly Lazy<AudioClip> EngineHum = new(Waveforms.EngineHum);
-    private static readonly Lazy<AudioClip> Squeal = new(TyreSqueal.Create);
+    private static readonly Lazy<AudioClip> Squeal = new(Waveforms.TyreSqueal);
     private static readonly Lazy<Mesh> BodyMesh = new(static () => Mesh.Box());
     private static readonly Lazy<Mesh> TyreMesh = new(static () => Mesh.Cylinder(16));
 

@@ -4,11 +4,12 @@ namespace Torvane.Platform.Tests.Audio;
 
 public class WaveformsTests
 {
-    public static TheoryData<string> Names => new() { "engine hum", "boost", "blow-off", "ball hit", "whistle", "crowd", "click", "music" };
+    public static TheoryData<string> Names => new() { "engine hum", "tyre squeal", "boost", "blow-off", "ball hit", "whistle", "crowd", "click", "music" };
 
     private static AudioClip Make(string name) => name switch
     {
         "engine hum" => Waveforms.EngineHum(),
+        "tyre squeal" => Waveforms.TyreSqueal(),
         "boost" => Waveforms.Boost(),
         "blow-off" => Waveforms.BlowOff(),
         "ball hit" => Waveforms.BallHit(),
