@@ -50,9 +50,6 @@ public sealed class DrivingControls : Behaviour
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
 
-    /// <summary>The inputs written last.</summary>
-    public DrivingInput LastInput { get; private set; } = DrivingInput.Released;
-
     /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
     public bool IsHidden
     {
@@ -82,19 +79,16 @@ public sealed class DrivingControls : Behaviour
         var hidden = IsHidden;
         if (Host.Options.Autopilot) Autopilot(car, hidden);
         if (_driver is { isActiveAndEnabled: true }) return;
-        if (hidden)
-        {
-            LastInput = DrivingInput.Released;
-        }
-        else
+        var input = DrivingInput.Released;
+        if (!hidden)
         {
             var screen = new OnScreenReadings(
                 Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
                 steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
                 joystick is { isActiveAndEnabled: true } j ? j.Value : default);
-            LastInput = DrivingInputMap.Read(Host.Input, screen, Host.VehicleSettings.controllerType);
+            input = DrivingInputMap.Read(Host.Input, screen, Host.VehicleSettings.controllerType);
         }
-        LastInput.ApplyTo(car);
+        input.ApplyTo(car);
     }
 
     private void Autopilot(VehicleController car, bool hidden)
@@ -107,8 +101,8 @@ public sealed class DrivingControls : Behaviour
             _driver.ownGoalTag = autopilotOwnGoalTag;
             _driver.skill = autopilotSkill;
         }
+        // Hidden, the driver is switched off here, so the caller releases the car's inputs.
         _driver.enabled = !hidden;
-        if (hidden) DrivingInput.Released.ApplyTo(car);
     }
 
     private VehicleController? FindVehicle()

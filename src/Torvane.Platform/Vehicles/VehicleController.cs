@@ -142,17 +142,8 @@ public sealed class VehicleController : Behaviour
 
     protected internal override void FixedUpdate()
     {
-        if (!canControl) ReleaseInputs();
+        if (!canControl) DrivingInput.Released.ApplyTo(this);
         BoostStep?.Invoke(this, Clock.FixedDeltaTime);
-    }
-
-    private void ReleaseInputs()
-    {
-        gasInput = 0f;
-        brakeInput = 0f;
-        steerInput = 0f;
-        handbrakeInput = 0f;
-        boostInput = BoostReleased;
     }
 
     protected internal override void CopySettingsFrom(Component source, CloneMap map)
