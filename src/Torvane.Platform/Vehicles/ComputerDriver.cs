@@ -71,9 +71,6 @@ public sealed class ComputerDriver : Behaviour
 
     public DriverMode Mode { get; private set; }
 
-    /// <summary>Where the driver was heading in the last step.</summary>
-    public Vector2 Target { get; private set; }
-
     public DriveCommand LastCommand { get; private set; }
 
     protected internal override void Awake() => _car = GetComponent<VehicleController>();
@@ -139,7 +136,6 @@ public sealed class ComputerDriver : Behaviour
             ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
             : DriverTactics.DefendTarget(seen, radius);
         target = KeepClearOfWalls(seen.Ball, target);
-        Target = target;
         var reversing = LastCommand.Brake > 0f && LastCommand.Gas <= 0f && car.ForwardSpeed < 0.5f;
         var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot,
             reversing, arrive: Mode == DriverMode.Defend);

@@ -11,9 +11,6 @@ public sealed class StuckWatch
 
     private float _crawling;
 
-    /// <summary>Seconds the car has crawled so far.</summary>
-    public float Crawling => _crawling;
-
     /// <summary>Feeds one step; true once the car has crawled under pedal for <see cref="Patience"/> seconds.</summary>
     public bool Step(float seconds, float speed, float pedal)
     {

@@ -175,7 +175,6 @@ internal sealed class VehicleDynamics
             ref var c = ref _contacts[i];
             wheel.IsGrounded = c.Grounded;
             wheel.SteerAngle = wheel.steers ? steerDegrees : 0f;
-            wheel.Slip = c.Grounded ? Slip : 0f;
             var roll = Vector3.Dot(body.GetPointVelocity(c.Grounded ? c.Point : body.worldCenterOfMass), forward);
             var degreesPerSecond = roll / MathF.Max(wheel.radius, 0.05f) * 180f / MathF.PI;
             wheel.SpinAngle = (wheel.SpinAngle + degreesPerSecond * dt) % 360f;

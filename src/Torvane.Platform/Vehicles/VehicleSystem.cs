@@ -15,8 +15,6 @@ public sealed class VehicleSystem : SceneSystem
     /// <summary>Ahead of the physics world, whose order is 0.</summary>
     public override int Order => -100;
 
-    public IReadOnlyList<VehicleController> Cars => _cars;
-
     internal void Add(VehicleController car)
     {
         if (!_cars.Contains(car)) _cars.Add(car);

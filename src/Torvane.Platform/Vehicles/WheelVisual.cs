@@ -46,9 +46,6 @@ public sealed class WheelVisual : Component
 
     public bool IsGrounded { get; internal set; }
 
-    /// <summary>How hard the tyre slides sideways, 0 gripping to 1 fully sliding.</summary>
-    public float Slip { get; internal set; }
-
     protected internal override void Awake() => CaptureRest();
 
     protected internal override void LateUpdate()
