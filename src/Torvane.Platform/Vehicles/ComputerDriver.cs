@@ -58,8 +58,6 @@ public sealed class ComputerDriver : Behaviour
     private Vector2 _seenBallVelocity;
     private float _aimError;
     private float _unstickLeft;
-    private bool _unstickForward;
-    private float _unstickSteer;
     private float _standing;
     private float _pressLeft;
     private float _unstickTried;
@@ -110,7 +108,7 @@ public sealed class ComputerDriver : Behaviour
             _unstickLeft -= dt;
             _unstickTried += dt;
             if (_unstickTried > UnstickProbe && MathF.Abs(car.ForwardSpeed) < StandingSpeed) TryNextWayOut();
-            if (_unstickLeft > 0f) return _unstickForward ? new DriveCommand(1f, 0f, _unstickSteer, false, false) : new DriveCommand(0f, 1f, _unstickSteer, false, false);
+            if (_unstickLeft > 0f) return WayOut();
             Mode = DriverMode.Defend;
             _stuck.Reset();
         }
@@ -135,8 +133,8 @@ public sealed class ComputerDriver : Behaviour
         var target = Mode == DriverMode.Attack
             ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
             : DriverTactics.DefendTarget(seen, radius);
-        target = KeepClearOfWalls(seen.Ball, target);
-        var reversing = LastCommand.Brake > 0f && LastCommand.Gas <= 0f && car.ForwardSpeed < 0.5f;
+        target = KeepClearOfWalls(seen.Ball, target, radius);
+        var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);
         var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot,
             reversing, arrive: Mode == DriverMode.Defend);
         if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
@@ -144,12 +142,10 @@ public sealed class ComputerDriver : Behaviour
             // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
             Mode = DriverMode.Unstick;
             _unstickLeft = UnstickTime;
-            _unstickForward = command.Gas <= 0f;
+            _firstWayForward = command.Gas <= 0f;
             var angle = SignedAngle(seen.Heading, Direction(target - seen.Car, seen.Heading));
-            _unstickSteer = _unstickForward ? MathF.Sign(angle) : -MathF.Sign(angle);
-            if (_unstickSteer == 0f) _unstickSteer = 1f;
-            _firstWayForward = _unstickForward;
-            _firstWaySteer = _unstickSteer;
+            _firstWaySteer = _firstWayForward ? MathF.Sign(angle) : -MathF.Sign(angle);
+            if (_firstWaySteer == 0f) _firstWaySteer = 1f;
             _unstickVariant = 0;
             _unstickTried = 0f;
         }
@@ -165,14 +161,20 @@ public sealed class ComputerDriver : Behaviour
         _unstickVariant = (_unstickVariant + 1) % 4;
         _unstickTried = 0f;
         _unstickLeft = UnstickTime;
-        var otherWay = _unstickVariant >= 2;
-        _unstickForward = otherWay ? !_firstWayForward : _firstWayForward;
-        _unstickSteer = _unstickVariant switch
+    }
+
+    /// <summary>The way out being tried: the first one, then it with the wheel straight, then the other direction
+    /// with the wheel turned the other way, then that with the wheel straight.</summary>
+    private DriveCommand WayOut()
+    {
+        var forward = _unstickVariant >= 2 ? !_firstWayForward : _firstWayForward;
+        var steer = _unstickVariant switch
         {
             0 => _firstWaySteer,
             2 => -_firstWaySteer,
             _ => 0f,
         };
+        return forward ? new DriveCommand(1f, 0f, steer, false, false) : new DriveCommand(0f, 1f, steer, false, false);
     }
 
     /// <summary>Takes a fresh look at the ball once per reaction time; in between the driver goes by what it last saw.</summary>
@@ -195,8 +197,8 @@ public sealed class ComputerDriver : Behaviour
     {
         _world ??= Scene.GetSystem<PhysicsWorld>();
         var line = Direction(Flat(attackGoal!.position) - ballAt, Vector2.UnitY);
-        var start = BallRadius() + 0.05f;
-        var origin = new Vector3(ballAt.X, _car!.transform.position.Y, ballAt.Y);
+        var start = RayStart(BallRadius());
+        var origin = RayOrigin(ballAt);
         return new PitchRoom(
             Free(origin, new Vector2(-line.X, -line.Y), start),
             Free(origin, new Vector2(line.Y, -line.X), start),
@@ -212,18 +214,24 @@ public sealed class ComputerDriver : Behaviour
     }
 
     /// <summary>A target behind a wall, seen from the ball, is pulled back to where the car still fits.</summary>
-    private Vector2 KeepClearOfWalls(Vector2 ballAt, Vector2 target)
+    private Vector2 KeepClearOfWalls(Vector2 ballAt, Vector2 target, float radius)
     {
         var offset = target - ballAt;
         var distance = offset.Length();
         if (distance < 0.1f) return target;
         var direction = offset / distance;
-        var start = BallRadius() + 0.05f;
+        var start = RayStart(radius);
         if (distance <= start) return target;
-        var free = Free(new Vector3(ballAt.X, _car!.transform.position.Y, ballAt.Y), direction, start);
+        var free = Free(RayOrigin(ballAt), direction, start);
         var room = free - DriverTactics.CarHalfWidth - WallMargin;
         return distance <= room ? target : ballAt + direction * MathF.Max(room, 0f);
     }
+
+    /// <summary>Rays from the ball start just outside it, so they do not hit the ball itself.</summary>
+    private static float RayStart(float radius) => radius + 0.05f;
+
+    /// <summary>The ball's spot at the height of the car, from where the walls are looked for.</summary>
+    private Vector3 RayOrigin(Vector2 ballAt) => new(ballAt.X, _car!.transform.position.Y, ballAt.Y);
 
     private float BallRadius()
     {

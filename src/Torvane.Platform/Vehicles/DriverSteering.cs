@@ -34,6 +34,11 @@ public static class DriverSteering
     /// <summary>Farther than this from its target, and pointing at it, the car boosts to get there.</summary>
     public const float BoostDistance = 28f;
 
+    /// <summary>Whether the car backed up in the step it was given <paramref name="last"/>: the brake alone was held
+    /// while the car went too slowly for the brake to do anything but reverse it.</summary>
+    public static bool WasBacking(in DriveCommand last, float forwardSpeed) =>
+        last.Brake > 0f && last.Gas <= 0f && forwardSpeed < Longitudinal.ReverseBelow;
+
     /// <summary>Pedals and wheel that take the car toward <paramref name="target"/> no faster than <paramref name="speedLimit"/>.</summary>
     /// <param name="reversing">Whether the car backed toward the target in the last step: once backing, it keeps on
     /// until its nose has swung round, so it does not rock between forward and reverse.</param>

@@ -56,9 +56,9 @@ public class DriverTacticsTests
         {
             var target = DriverTactics.AttackTarget(p, BallRadius, aimError, PitchRoom.Open, out _);
             var command = DriverSteering.DriveTo(p, target, 24f, false, reversing);
-            reversing = command.Brake > 0f && command.Gas <= 0f && speed < 0.5f;
+            reversing = DriverSteering.WasBacking(command, speed);
             // Brake slows a rolling car and backs a stopped one; the wheel turns the car the other way in reverse.
-            var push = command.Gas * 14f - (speed > 0.5f ? command.Brake * 22f : command.Brake * 9f) - MathF.Sign(speed);
+            var push = command.Gas * 14f - (speed > Longitudinal.ReverseBelow ? command.Brake * 22f : command.Brake * 9f) - MathF.Sign(speed);
             speed = Math.Clamp(speed + push * dt, -10f, 24f);
             var maxYaw = speed / MathF.Max(4.5f, speed * speed / 14f);
             var heading = PitchMath.Rotate(p.Heading, Math.Clamp(command.Steer, -1f, 1f) * maxYaw * dt);
