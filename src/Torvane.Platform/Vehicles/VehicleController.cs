@@ -86,10 +86,10 @@ public sealed class VehicleController : Behaviour
     public Vector3 Velocity => _body?.velocity ?? Vector3.Zero;
 
     /// <summary>Wheels touching the ground in the last physics step.</summary>
-    public int GroundedWheels { get; private set; }
+    public int GroundedWheels => _dynamics?.GroundedWheels ?? 0;
 
     /// <summary>Largest sideways slide of a tyre in the last physics step, 0 gripping to 1 sliding.</summary>
-    public float Slip { get; private set; }
+    public float Slip => _dynamics?.Slip ?? 0f;
 
     /// <summary>True while the car turns itself back onto its wheels.</summary>
     public bool IsRighting => _dynamics?.IsRighting ?? false;
@@ -124,11 +124,9 @@ public sealed class VehicleController : Behaviour
         _dynamics.Step(_body, world, dt);
     }
 
-    internal void ReportMotion(float forwardSpeed, int groundedWheels, float slip)
+    internal void ReportMotion(float forwardSpeed)
     {
         ForwardSpeed = forwardSpeed;
-        GroundedWheels = groundedWheels;
-        Slip = slip;
         var t = tuning;
         var speedShare = Math.Clamp(MathF.Abs(forwardSpeed) / t.topSpeed, 0f, 1.5f);
         if (engineSound is not null)
@@ -137,7 +135,7 @@ public sealed class VehicleController : Behaviour
             engineSound.pitch = EngineIdlePitch + EnginePitchRange * speedShare + 0.15f * throttle;
             engineSound.volume = 0.45f + 0.55f * MathF.Max(throttle, MathF.Min(speedShare, 1f));
         }
-        if (skidSound is not null) skidSound.volume = groundedWheels > 0 ? slip * Math.Clamp(speedShare * 3f, 0f, 1f) : 0f;
+        if (skidSound is not null) skidSound.volume = GroundedWheels > 0 ? Slip * Math.Clamp(speedShare * 3f, 0f, 1f) : 0f;
     }
 
     protected internal override void FixedUpdate()

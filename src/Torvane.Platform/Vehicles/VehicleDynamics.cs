@@ -58,7 +58,7 @@ internal sealed class VehicleDynamics
         }
         Righting(body, up, forward, dt);
         ShowWheels(forward, body, steerDegrees, dt);
-        _car.ReportMotion(forwardSpeed, GroundedWheels, Slip);
+        _car.ReportMotion(forwardSpeed);
     }
 
     private void Suspension(Rigidbody body, PhysicsWorld world, Transform frame, Vector3 up, float dt)
