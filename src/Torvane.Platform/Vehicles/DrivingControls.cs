@@ -124,7 +124,7 @@ public sealed class DrivingControls : Behaviour
 
     private static void Show(GameObject? panel, bool visible)
     {
-        if (panel is not null && panel.activeSelf != visible) panel.SetActive(visible);
+        panel?.SetActive(visible);
     }
 
     private static bool Held(HoldButton? button) => button is not null && button.IsHeld;

@@ -39,8 +39,9 @@ public static class DrivingControlsLayout
         controls.wheelSteering = Panel(root, "Wheel Steering");
         var wheel = Rect(controls.wheelSteering, "Steering Wheel", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(260f, 260f));
         Centre(wheel);
-        wheel.AddComponent<Image>().sprite = ControlSprites.Wheel();
-        wheel.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.7f);
+        var face = wheel.AddComponent<Image>();
+        face.sprite = ControlSprites.Wheel();
+        face.color = new Color(1f, 1f, 1f, 0.7f);
         controls.steeringWheel = wheel.AddComponent<SteeringWheelControl>();
 
         controls.joystickSteering = Panel(root, "Joystick Steering");

@@ -32,7 +32,6 @@ public static class VehicleBuilder
         body.angularDrag = 0.5f;
         body.maxAngularVelocity = 10f;
         var car = root.AddComponent<VehicleController>();
-        body.mass = car.tuning.mass;
 
         var shell = root.CreateChild("Body");
         shell.transform.localScale = b.BodySize;
