@@ -30,15 +30,11 @@ public sealed class Level_Handler : Behaviour
         instance = this;
         var m = _mode = StoredSelection.Mode(Host.Prefs, Host.Log);
         var w = StoredSelection.Weapon(Host.Prefs, Host.Log, PlayerVehicles.Length);
-        if (m == GameModes.Training) CreateAt(PlayerVehicles[w], TraingModePlayerPos);
-        if (m == GameModes.Penalty)
-        {
-            PaneltyBlocker?.SetActive(true);
-            CreateAt(PlayerVehicles[w], TraingModePlayerPos);
-        }
+        // Training and penalty games start the car on the same spot; the blocker is in place before the car appears.
+        if (m == GameModes.Penalty) PaneltyBlocker?.SetActive(true);
+        CreateAt(PlayerVehicles[w], m == GameModes.Match ? MatchModeVehiclePos[0] : TraingModePlayerPos);
         if (m == GameModes.Match)
         {
-            CreateAt(PlayerVehicles[w], MatchModeVehiclePos[0]);
             var r = Host.Random.Range(0, AIOpenentVehicle.Length);
             CreateAt(AIOpenentVehicle[r], MatchModeVehiclePos[3]);
         }
