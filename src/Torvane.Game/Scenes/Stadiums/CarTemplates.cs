@@ -20,12 +20,7 @@ public static class CarTemplates
         new() { Name = "Phantom", Paint = new Color(0.12f, 0.1f, 0.16f), Trim = new Color(0.75f, 0.3f, 1f), TopSpeed = 34f, Acceleration = 17f, Mass = 1150f, Grip = 38f, BoostAcceleration = 24f },
     ];
 
-    public static Template[] Build()
-    {
-        var templates = new Template[Designs.Length];
-        for (var i = 0; i < Designs.Length; i++) templates[i] = Build(Designs[i]);
-        return templates;
-    }
+    public static Template[] Build() => Array.ConvertAll(Designs, Build);
 
     private static Template Build(CarDesign design)
     {

@@ -18,12 +18,7 @@ public static class OpponentTemplates
         new() { Name = "Brute", Paint = new Color(0.45f, 0.05f, 0.08f), Trim = new Color(0.9f, 0.9f, 0.9f), Size = new System.Numerics.Vector3(2.2f, 0.9f, 4.4f), TopSpeed = 27f, Mass = 1600f },
     ];
 
-    public static Template[] Build()
-    {
-        var templates = new Template[Designs.Length];
-        for (var i = 0; i < Designs.Length; i++) templates[i] = Build(Designs[i]);
-        return templates;
-    }
+    public static Template[] Build() => Array.ConvertAll(Designs, Build);
 
     private static Template Build(CarDesign design)
     {
