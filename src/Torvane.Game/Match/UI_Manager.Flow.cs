@@ -33,11 +33,7 @@ public sealed partial class UI_Manager
         }
         else
         {
-            if (m == GameModes.Match)
-            {
-                Timercheck = false;
-                SwitchOpponent(true);
-            }
+            KickOffMatch();
             Startsound?.Play();
         }
         GoalTriger();
@@ -65,11 +61,7 @@ public sealed partial class UI_Manager
         if (Scene.FindWithTag(Tags.ball) is { } ball && BallPos is not null) ball.transform.position = BallPos.transform.position;
         SwitchCarCamera(true);
         StartCamera?.SetActive(false);
-        if (Mode == GameModes.Match)
-        {
-            Timercheck = false;
-            SwitchOpponent(true);
-        }
+        KickOffMatch();
     }
 
     protected override void Update()
@@ -139,6 +131,14 @@ public sealed partial class UI_Manager
         group.alpha = shown ? 1f : 0f;
         group.blocksRaycasts = shown;
         group.interactable = shown;
+    }
+
+    /// <summary>In a match, the clock starts running and the opponent starts driving.</summary>
+    private void KickOffMatch()
+    {
+        if (Mode != GameModes.Match) return;
+        Timercheck = false;
+        SwitchOpponent(true);
     }
 
     private void SwitchOpponent(bool on)
