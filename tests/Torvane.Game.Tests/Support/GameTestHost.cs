@@ -4,15 +4,21 @@ using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Tests.Support;
 
-/// <summary>Headless hosts over a scene the test builds, at a chosen frame rate.</summary>
+/// <summary>Headless hosts for the tests, over a scene the test builds or a list of scenes, at a chosen frame rate.</summary>
 public static class GameTestHost
 {
     public static GameHost Single(Action<Scene> build, float frameTime = HeadlessBackend.DefaultFrameTime, int seed = 1)
     {
-        var catalog = new SceneCatalog().Add("Test", build);
-        var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed },
-            new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend(frameTime));
+        var host = Create(new SceneCatalog().Add("Test", build), seed, frameTime: frameTime);
         host.Start();
         return host;
     }
+
+    /// <summary>
+    /// A host that is not started yet: component errors fail the test, and warnings go to <paramref name="log"/>
+    /// (by default nowhere).
+    /// </summary>
+    public static GameHost Create(SceneCatalog catalog, int seed, PlatformLog? log = null, float frameTime = HeadlessBackend.DefaultFrameTime) =>
+        new(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed },
+            log ?? new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend(frameTime));
 }

@@ -20,7 +20,7 @@ public sealed class MatchHost : IDisposable
         Warnings = new List<string>();
         var log = new PlatformLog(LogLevel.Warning, TextWriter.Null);
         log.MessageLogged += (level, text) => { if (level == LogLevel.Warning) Warnings.Add(text); };
-        Host = new GameHost(new SceneCatalog().Add(MatchFixture.SceneName, build), new HostOptions { RethrowComponentErrors = true, Seed = 7 }, log);
+        Host = GameTestHost.Create(new SceneCatalog().Add(MatchFixture.SceneName, build), seed: 7, log);
         Host.Prefs.SetFloat(PrefKeys.timer, clock);
         foreach (var (key, value) in prefs) Host.Prefs.SetInt(key, value);
         Host.Start();

@@ -1,7 +1,6 @@
 using Torvane.Game.Match;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
-using Torvane.Platform.Logging;
 
 namespace Torvane.Game.Tests.Support;
 
@@ -11,8 +10,7 @@ public static class StadiumHost
     /// <summary>Starts <paramref name="scene"/> as the menu leaves it: a fresh game in <paramref name="mode"/>.</summary>
     public static GameHost Start(string scene, int mode, int level = 1, int car = 0, int seed = 1)
     {
-        var host = new GameHost(GameScenes.Create(), new HostOptions { RethrowComponentErrors = true, Seed = seed },
-            new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend());
+        var host = GameTestHost.Create(GameScenes.Create(), seed);
         host.Prefs.SetInt(PrefKeys.Modes, mode);
         host.Prefs.SetInt(PrefKeys.LevelNo, level);
         host.Prefs.SetInt(PrefKeys.LevelNo1, level);
