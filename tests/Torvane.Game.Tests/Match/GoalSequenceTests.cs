@@ -19,8 +19,6 @@ public class GoalSequenceTests
         m.Ball.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
     }
 
-    private static bool CarCameraOn(MatchHost m) => m.Ui.CarCamera!.GetComponent<Camera>()!.enabled;
-
     [Fact]
     public void A_goal_in_a_match_counts_shows_hides_the_ball_celebrates_and_reloads_with_the_clock_running()
     {
@@ -43,7 +41,7 @@ public class GoalSequenceTests
 
         m.Seconds(1f);
         Assert.True(m.Ui.GoalCelebrationCam.activeSelf);
-        Assert.False(CarCameraOn(m));
+        Assert.False(m.CarCameraOn);
         Assert.False(m.Ui.soundPlaycar!.activeSelf);
 
         m.Seconds(4.9f);
@@ -82,12 +80,12 @@ public class GoalSequenceTests
         PutBallAt(m, new Vector3(0, 2, -14));
         m.Host.StepFrames(2);
         Assert.Equal(switches, m.Ui.GoalBeforeCam!.activeSelf);
-        Assert.Equal(!switches, CarCameraOn(m));
+        Assert.Equal(!switches, m.CarCameraOn);
         m.Ui.GoalBeforeCam.transform.localScale = new Vector3(3, 3, 3);
         PutBallAt(m, new Vector3(20, 2, 10));
         m.Host.StepFrames(2);
         Assert.False(m.Ui.GoalBeforeCam.activeSelf);
-        Assert.True(CarCameraOn(m));
+        Assert.True(m.CarCameraOn);
         if (switches) Assert.Equal(Vector3.One, m.Ui.GoalBeforeCam.transform.localScale);
     }
 

@@ -12,8 +12,6 @@ public class MatchFlowTests
         new((PrefKeys.Modes, GameModes.Match), (PrefKeys.LevelNo1, level), (PrefKeys.ComefromMenu, 1),
             (PrefKeys.Player_Goal_int, 3), (PrefKeys.Opnent_Goal_int, 2));
 
-    private static bool CarCameraOn(MatchHost m) => m.Ui.CarCamera!.GetComponent<Camera>()!.enabled;
-
     [Fact]
     public void A_fresh_match_plays_a_ten_second_intro_then_kicks_off_with_the_clock_from_the_level_table()
     {
@@ -22,7 +20,7 @@ public class MatchFlowTests
         Assert.Equal((0, 0), (m.Int(PrefKeys.Player_Goal_int), m.Int(PrefKeys.Opnent_Goal_int)));
         Assert.Equal(MatchFixture.Matchtime[3], m.Host.Prefs.GetFloat(PrefKeys.timer));
         Assert.True(m.Ui.StartCamera!.activeSelf);
-        Assert.False(CarCameraOn(m));
+        Assert.False(m.CarCameraOn);
         var group = m.Ui.controls!.GetComponent<CanvasGroup>()!;
         Assert.Equal((0f, false), (group.alpha, group.blocksRaycasts));
         Assert.False(m.Opponent!.enabled);
@@ -35,7 +33,7 @@ public class MatchFlowTests
 
         m.Seconds(0.4f);
         Assert.False(m.Ui.StartCamera.activeSelf);
-        Assert.True(CarCameraOn(m));
+        Assert.True(m.CarCameraOn);
         Assert.Equal((1f, true), (group.alpha, group.blocksRaycasts));
         Assert.True(m.Opponent!.enabled);
         Assert.False(m.Ui.Timercheck);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Torvane.Game.Match;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Physics;
-using Torvane.Platform.Rendering;
 using Torvane.Platform.Vehicles;
 
 namespace Torvane.Game.Tests.Match;
@@ -27,7 +26,7 @@ public class PenaltyAttemptTests
             var scene = m.Host.ActiveScene;
             PlayerTouchesBall(m);
             Assert.True(m.Ui.paneltycam!.activeSelf);
-            Assert.False(m.Ui.CarCamera!.GetComponent<Camera>()!.enabled);
+            Assert.False(m.CarCameraOn);
             Assert.False(m.Tagged(Tags.Player)!.GetComponent<VehicleController>()!.canControl);
             m.Seconds(9.9f);
             Assert.Equal(4 - attempt, m.Int(PrefKeys.PenaltyMissing));

@@ -2,6 +2,7 @@ using Torvane.Game.Match;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Vehicles;
 
@@ -40,6 +41,9 @@ public sealed class MatchHost : IDisposable
     public GameObject? Tagged(string tag) => Host.ActiveScene.FindWithTag(tag);
 
     public GameObject Ball => Host.ActiveScene.FindIncludingInactive("Ball")!;
+
+    /// <summary>Whether the play camera's camera is switched on; its object stays active throughout.</summary>
+    public bool CarCameraOn => Ui.CarCamera!.GetComponent<Camera>()!.enabled;
 
     public VehicleController? Opponent => Tagged(Tags.AIcar)?.GetComponent<VehicleController>();
 
