@@ -52,15 +52,7 @@ public sealed class PitchPhysicsTests
     [InlineData(-1f)]
     public void A_ball_rolled_at_a_goal_ends_up_in_its_volume(float end)
     {
-        using var host = GameTestHost.Single(scene =>
-        {
-            var root = scene.CreateObject("Stadium");
-            PitchBuilder.Build(root, StadiumOne.Style);
-            WallBuilder.Build(root, StadiumOne.Style);
-            GoalBuilder.Build(root, end, end > 0f ? Tags.OponentGoal : Tags.PlayerGoal, StadiumOne.Style.OpponentGoal, StadiumOne.Style.Lines);
-            BallBuilder.Build(root, StadiumOne.Style, new Vector3(0f, PitchSize.BallRadius, 0f));
-        });
-        var ball = host.ActiveScene.FindWithTag(Tags.ball)!.GetComponent<Rigidbody>()!;
+        using var host = Pitch(out var ball, goalEnd: end);
         var volume = host.ActiveScene.FindWithTag(end > 0f ? Tags.OponentGoal : Tags.PlayerGoal)!.GetComponent<BoxCollider>()!;
         // Off-centre and a little to the side, so it has to pass close to a post.
         Launch(host, ball, new Vector3(-2.5f, PitchSize.BallRadius, 12f * end), new Vector3(0.5f, 0f, 16f * end));
@@ -68,13 +60,16 @@ public sealed class PitchPhysicsTests
         Assert.True(scored, $"the ball stopped at {ball.position}");
     }
 
-    private static GameHost Pitch(out Rigidbody ball)
+    /// <summary>The pitch, its walls and the ball, with the goal at <paramref name="goalEnd"/> (−1 or +1) when one is asked for.</summary>
+    private static GameHost Pitch(out Rigidbody ball, float? goalEnd = null)
     {
         var host = GameTestHost.Single(scene =>
         {
             var root = scene.CreateObject("Stadium");
             PitchBuilder.Build(root, StadiumOne.Style);
             WallBuilder.Build(root, StadiumOne.Style);
+            if (goalEnd is { } end)
+                GoalBuilder.Build(root, end, end > 0f ? Tags.OponentGoal : Tags.PlayerGoal, StadiumOne.Style.OpponentGoal, StadiumOne.Style.Lines);
             BallBuilder.Build(root, StadiumOne.Style, new Vector3(0f, PitchSize.BallRadius, 0f));
         });
         ball = host.ActiveScene.FindWithTag(Tags.ball)!.GetComponent<Rigidbody>()!;
