@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Torvane.Platform.Tests.Support;
@@ -36,28 +35,16 @@ internal static class MatchBenchmark
             VehicleArena.Place(north, new Vector2(0f, 30f), 180f);
         }
 
-        // Long enough for the JIT to settle on the hot paths.
-        var warmUpEnd = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
-        while (Stopwatch.GetTimestamp() < warmUpEnd) Frame();
+        StepTimer.WarmUp(Frame, seconds: 2);
         var goalsBefore = arena.NorthGoals + arena.SouthGoals;
 
         var frames = (int)MathF.Ceiling(seconds / VehicleArena.FrameTime);
-        var times = new double[frames];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            Frame();
-            times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
-        }
-        var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var times = StepTimer.Time(Frame, frames);
 
-        Array.Sort(times);
         var played = frames * VehicleArena.FrameTime;
+        var wall = times.WallSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {{\"match_seconds\":{played:F0},\"wall_seconds\":{wall:F2},\"realtime_factor\":{played / wall:F1},\"frames\":{frames},\"frame_us_p50\":{times[frames / 2]:F1},\"frame_us_p99\":{times[Math.Min(frames - 1, (int)(frames * 0.99))]:F1},\"alloc_bytes_per_frame\":{(double)allocated / frames:F2},\"goals\":{arena.NorthGoals + arena.SouthGoals - goalsBefore}}}"));
+            $"bench: {{\"match_seconds\":{played:F0},\"wall_seconds\":{wall:F2},\"realtime_factor\":{played / wall:F1},\"frames\":{frames},\"frame_us_p50\":{times.P50:F1},\"frame_us_p99\":{times.P99:F1},\"alloc_bytes_per_frame\":{(double)times.AllocatedBytes / frames:F2},\"goals\":{arena.NorthGoals + arena.SouthGoals - goalsBefore}}}"));
     }
 
     private static VehicleController Player(VehicleArena arena, string name, bool attackNorth, DriverSkill skill)
