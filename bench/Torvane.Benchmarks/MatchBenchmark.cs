@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Vehicles;
 
@@ -18,8 +17,8 @@ internal static class MatchBenchmark
         VehicleController south = null!, north = null!;
         var (host, arena) = VehicleArena.Host(a =>
         {
-            south = Player(a, "South", attackNorth: true, DriverSkill.Average);
-            north = Player(a, "North", attackNorth: false, DriverSkill.Expert);
+            south = a.Player("South", attackNorth: true, DriverSkill.Average);
+            north = a.Player("North", attackNorth: false, DriverSkill.Expert);
         });
         using var _ = host;
         var kickOff = false;
@@ -30,9 +29,7 @@ internal static class MatchBenchmark
             host.Step();
             if (!kickOff) return;
             kickOff = false;
-            arena.PlaceBall(Vector2.Zero);
-            VehicleArena.Place(south, new Vector2(0f, -30f), 0f);
-            VehicleArena.Place(north, new Vector2(0f, 30f), 180f);
+            arena.KickOff(south, north);
         }
 
         StepTimer.WarmUp(Frame, seconds: 2);
@@ -45,16 +42,5 @@ internal static class MatchBenchmark
         var wall = times.WallSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {{\"match_seconds\":{played:F0},\"wall_seconds\":{wall:F2},\"realtime_factor\":{played / wall:F1},\"frames\":{frames},\"frame_us_p50\":{times.P50:F1},\"frame_us_p99\":{times.P99:F1},\"alloc_bytes_per_frame\":{(double)times.AllocatedBytes / frames:F2},\"goals\":{arena.NorthGoals + arena.SouthGoals - goalsBefore}}}"));
-    }
-
-    private static VehicleController Player(VehicleArena arena, string name, bool attackNorth, DriverSkill skill)
-    {
-        var car = arena.Car(name, new Vector2(0f, attackNorth ? -30f : 30f), attackNorth ? 0f : 180f);
-        var driver = car.gameObject.AddComponent<ComputerDriver>();
-        driver.ball = arena.Ball.transform;
-        driver.attackGoal = attackNorth ? arena.NorthGoal : arena.SouthGoal;
-        driver.ownGoal = attackNorth ? arena.SouthGoal : arena.NorthGoal;
-        driver.skill = skill;
-        return car;
     }
 }

@@ -115,10 +115,42 @@ public sealed class VehicleArena
     {
         var root = Scene.CreateObject(name);
         root.tag = tag;
-        root.transform.position = new Vector3(position.X, 0.9f, position.Y);
-        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
+        Pose(root.transform, position, headingDegrees);
         return VehicleBuilder.Build(root);
     }
+
+    /// <summary>Puts a computer driver on <paramref name="car"/>, playing this arena's ball toward the north goal or the south one.</summary>
+    public ComputerDriver Driver(VehicleController car, bool attackNorth)
+    {
+        var driver = car.gameObject.AddComponent<ComputerDriver>();
+        driver.ball = Ball.transform;
+        driver.attackGoal = attackNorth ? NorthGoal : SouthGoal;
+        driver.ownGoal = attackNorth ? SouthGoal : NorthGoal;
+        return driver;
+    }
+
+    /// <summary>A car with a computer driver of <paramref name="skill"/>, on its kick-off spot.</summary>
+    public VehicleController Player(string name, bool attackNorth, DriverSkill skill)
+    {
+        var (position, heading) = KickOffSpot(attackNorth);
+        var car = Car(name, position, heading);
+        Driver(car, attackNorth).skill = skill;
+        return car;
+    }
+
+    /// <summary>The restart after a goal: the ball on the centre spot and both cars on their kick-off spots, at rest.</summary>
+    public void KickOff(VehicleController attackingNorth, VehicleController attackingSouth)
+    {
+        PlaceBall(Vector2.Zero);
+        var (south, southHeading) = KickOffSpot(attackNorth: true);
+        var (north, northHeading) = KickOffSpot(attackNorth: false);
+        Place(attackingNorth, south, southHeading);
+        Place(attackingSouth, north, northHeading);
+    }
+
+    /// <summary>Where a car starts a kick-off: 30 metres back in its own half, facing the ball.</summary>
+    private static (Vector2 Position, float HeadingDegrees) KickOffSpot(bool attackNorth) =>
+        attackNorth ? (new Vector2(0f, -30f), 0f) : (new Vector2(0f, 30f), 180f);
 
     /// <summary>Puts the ball back at <paramref name="position"/> on the floor, at rest.</summary>
     public void PlaceBall(Vector2 position)
@@ -131,10 +163,16 @@ public sealed class VehicleArena
     /// <summary>Puts a car back on the floor at rest.</summary>
     public static void Place(VehicleController car, Vector2 position, float headingDegrees)
     {
-        car.transform.position = new Vector3(position.X, 0.9f, position.Y);
-        car.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
+        Pose(car.transform, position, headingDegrees);
         car.Body!.velocity = Vector3.Zero;
         car.Body.angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Stands a car's frame on the floor at <paramref name="position"/>, facing <paramref name="headingDegrees"/>.</summary>
+    private static void Pose(Transform frame, Vector2 position, float headingDegrees)
+    {
+        frame.position = new Vector3(position.X, 0.9f, position.Y);
+        frame.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
     }
 
     private static BoxCollider Box(Scene scene, string name, Vector3 position, Vector3 size, PhysicMaterial? material)

@@ -8,15 +8,6 @@ namespace Torvane.Platform.Tests.Vehicles;
 
 public class ComputerDriverTests(ITestOutputHelper output)
 {
-    private static ComputerDriver Drive(VehicleController car, VehicleArena arena, bool attackNorth)
-    {
-        var driver = car.gameObject.AddComponent<ComputerDriver>();
-        driver.ball = arena.Ball.transform;
-        driver.attackGoal = attackNorth ? arena.NorthGoal : arena.SouthGoal;
-        driver.ownGoal = attackNorth ? arena.SouthGoal : arena.NorthGoal;
-        return driver;
-    }
-
     /// <summary>A lone computer driver from a starting pose, the ball placed at <paramref name="ball"/>.</summary>
     private static (GameHost Host, VehicleArena Arena, VehicleController Car, ComputerDriver Driver) Alone(
         Vector2 start, float heading, bool attackNorth, Vector2 ball, DriverSkill? skill = null)
@@ -26,7 +17,7 @@ public class ComputerDriverTests(ITestOutputHelper output)
         var (host, arena) = VehicleArena.Host(a =>
         {
             car = a.Car("Computer", start, heading);
-            driver = Drive(car, a, attackNorth);
+            driver = a.Driver(car, attackNorth);
             if (skill is { } s) driver.skill = s;
         });
         arena.PlaceBall(ball);
@@ -48,13 +39,9 @@ public class ComputerDriverTests(ITestOutputHelper output)
     {
         var (host, arena, _, _) = Alone(new Vector2(x, z), heading, attackNorth, Vector2.Zero);
         using var _h = host;
-        var frames = 0;
-        while (arena.NorthGoals + arena.SouthGoals == 0 && frames < 30 * 60)
-        {
-            host.Step();
-            frames++;
-        }
-        output.WriteLine($"from ({x}, {z}) facing {heading}: north {arena.NorthGoals}, south {arena.SouthGoals} after {frames / 60f:F1} s");
+        var started = host.Clock.time;
+        host.StepUntil(() => arena.NorthGoals + arena.SouthGoals > 0, 30 * 60);
+        output.WriteLine($"from ({x}, {z}) facing {heading}: north {arena.NorthGoals}, south {arena.SouthGoals} after {host.Clock.time - started:F1} s");
         Assert.Equal(attackNorth ? 1 : 0, arena.NorthGoals);
         Assert.Equal(attackNorth ? 0 : 1, arena.SouthGoals);
     }
@@ -174,10 +161,8 @@ public class ComputerDriverTests(ITestOutputHelper output)
         VehicleController north = null!, south = null!;
         var (host, arena) = VehicleArena.Host(a =>
         {
-            south = a.Car("South", new Vector2(0f, -30f), 0f);
-            north = a.Car("North", new Vector2(0f, 30f), 180f);
-            Drive(south, a, attackNorth: true).skill = DriverSkill.Average;
-            Drive(north, a, attackNorth: false).skill = DriverSkill.Expert;
+            south = a.Player("South", attackNorth: true, DriverSkill.Average);
+            north = a.Player("North", attackNorth: false, DriverSkill.Expert);
         });
         using var _h = host;
         var kickOff = false;
@@ -192,9 +177,7 @@ public class ComputerDriverTests(ITestOutputHelper output)
             if (kickOff)
             {
                 kickOff = false;
-                arena.PlaceBall(Vector2.Zero);
-                VehicleArena.Place(south, new Vector2(0f, -30f), 0f);
-                VehicleArena.Place(north, new Vector2(0f, 30f), 180f);
+                arena.KickOff(south, north);
                 still[0] = still[1] = 0f;
                 continue;
             }

@@ -184,10 +184,7 @@ public class DrivingControlsTests
     {
         var rig = Build();
         using var _ = rig.Host;
-        var driver = rig.Car.gameObject.AddComponent<ComputerDriver>();
-        driver.ball = rig.Arena.Ball.transform;
-        driver.attackGoal = rig.Arena.NorthGoal;
-        driver.ownGoal = rig.Arena.SouthGoal;
+        var driver = rig.Arena.Driver(rig.Car, attackNorth: true);
         driver.enabled = false;
         Hold(rig.Host, Key.S, 10);
         Assert.True(rig.Car.ForwardSpeed < 0f);
