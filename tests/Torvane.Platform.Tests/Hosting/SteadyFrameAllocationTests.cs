@@ -4,6 +4,7 @@ using Torvane.Platform.Timing;
 
 namespace Torvane.Platform.Tests.Hosting;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     private sealed class Busy : Behaviour

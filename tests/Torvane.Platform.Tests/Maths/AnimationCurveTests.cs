@@ -1,7 +1,9 @@
 using Torvane.Platform.Maths;
+using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Maths;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AnimationCurveTests
 {
     // k0 = (1, 2, out 3), k1 = (3, -1, in -2): dt = 2, values worked out from the Hermite basis.

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
+using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleEmitterTests
 {
     private static (Platform.Hosting.GameHost Host, ParticleEmitter Emitter) Emitter(Action<ParticleEmitter> setUp)

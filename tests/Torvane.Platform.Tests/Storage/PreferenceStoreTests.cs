@@ -4,6 +4,7 @@ using Torvane.Platform.Tests.Support;
 
 namespace Torvane.Platform.Tests.Storage;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -8,6 +8,7 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Platform.Tests.Ui;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyFrameTests
 {
     /// <summary>A mouse resting over the first button, written each frame as a window backend would.</summary>
