@@ -1,5 +1,9 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Cars;
+using Torvane.Game.Scenes.Stadiums.Arena;
+using Torvane.Game.Scenes.Stadiums.Cameras;
+using Torvane.Game.Scenes.Stadiums.Hud;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
