@@ -8,6 +8,7 @@ using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Vehicles;
 using static Torvane.Game.Scenes.Stadiums.StadiumKit;
 
 namespace Torvane.Game.Scenes.Stadiums;
@@ -22,7 +23,7 @@ public static class StadiumBuilder
     public static void Build(Scene scene, StadiumStyle style)
     {
         Lighting(scene, style);
-        var settings = scene.Host.VehicleSettings;
+        var settings = scene.Host.GetService<VehicleSettings>();
         // The boost sounds are the vehicle package's shared settings; the first stadium of a run provides them.
         settings.boostClip ??= StadiumSounds.Boost;
         if (settings.blowOffClips.Count == 0) settings.blowOffClips.Add(StadiumSounds.BlowOff);
