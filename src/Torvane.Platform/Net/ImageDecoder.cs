@@ -8,6 +8,8 @@ namespace Torvane.Platform.Net;
 /// Decodes a picture file (PNG, JPEG, BMP, GIF, TGA and the other formats stb_image reads) into a texture of RGBA
 /// pixels, so its size and pixels are known without a window. Bad data gives an error text, never an exception.
 /// </summary>
+/// <remarks>Decoding takes milliseconds for an icon and far longer for a large picture; the game decodes in the
+/// background (<see cref="DecodeInBackground"/>) anything that arrives while frames are drawn.</remarks>
 public static class ImageDecoder
 {
     /// <summary>The longest side accepted: a few bytes of header can claim a picture that would not fit in memory.</summary>
@@ -59,5 +61,35 @@ public static class ImageDecoder
             return false;
         }
         return TryDecode(data, Path.GetFileNameWithoutExtension(path), out texture, out error);
+    }
+
+    /// <summary>Decodes <paramref name="data"/> on a worker; the caller keeps the array unchanged until it is done.</summary>
+    public static ImageDecoding DecodeInBackground(byte[] data, string name)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return InBackground(name, () => (TryDecode(data, name, out var texture, out var error), texture, error));
+    }
+
+    /// <summary>Reads and decodes the file at <paramref name="path"/> on a worker.</summary>
+    public static ImageDecoding DecodeFileInBackground(string path) =>
+        InBackground(path, () => (TryDecodeFile(path, out var texture, out var error), texture, error));
+
+    private static ImageDecoding InBackground(string name, Func<(bool Decoded, Texture? Texture, string? Error)> decode)
+    {
+        var decoding = new ImageDecoding(name);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                var (_, texture, error) = decode();
+                decoding.Complete(texture, error);
+            }
+            catch (OutOfMemoryException)
+            {
+                // Whatever happens the operation must end, or a sequence waiting for it waits for ever.
+                decoding.Complete(null, $"picture '{name}' does not fit in memory");
+            }
+        });
+        return decoding;
     }
 }

@@ -1,5 +1,7 @@
 using Torvane.Platform.Net;
+using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
+using Torvane.Platform.Timing;
 using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Net;
@@ -57,5 +59,48 @@ public sealed class ImageDecoderTests
         Assert.False(ImageDecoder.TryDecodeFile(folder.File("gone.png"), out texture, out error));
         Assert.Null(texture);
         Assert.Contains("cannot be read", error);
+    }
+
+    [Fact]
+    public void A_picture_decoded_in_the_background_reaches_a_sequence_on_the_main_thread()
+    {
+        using var log = new CapturedLog();
+        using var host = NetHosts.Create(log, scenes: ("A", scene => scene.CreateObject("w").AddComponent<Waiter>()));
+        var waiter = host.ActiveScene.Find("w")!.GetComponent<Waiter>()!;
+        Assert.True(RealTime.StepUntil(host, () => waiter.Texture is not null, TimeSpan.FromSeconds(20)));
+        Assert.Equal(Environment.CurrentManagedThreadId, waiter.ResumedThread);
+        Assert.Equal(Pixels, waiter.Texture!.Pixels);
+    }
+
+    [Fact]
+    public void A_broken_file_decoded_in_the_background_ends_with_an_error()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("broken.png");
+        File.WriteAllBytes(path, PngFile.Encode(3, 2, Pixels)[..40]);
+        var fromFile = ImageDecoder.DecodeFileInBackground(path);
+        var fromBytes = ImageDecoder.DecodeInBackground([1, 2, 3], "junk");
+        Assert.True(RealTime.WaitUntil(() => fromFile.isDone && fromBytes.isDone, TimeSpan.FromSeconds(20)));
+        Assert.Null(fromFile.texture);
+        Assert.Contains("picture 'broken' is damaged", fromFile.error);
+        Assert.Null(fromBytes.texture);
+        Assert.Contains("picture 'junk' is damaged", fromBytes.error);
+        Assert.Equal(1f, fromBytes.progress);
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public Texture? Texture;
+        public int ResumedThread;
+
+        protected internal override void Start() => StartSequence(Decode());
+
+        private IEnumerator<Wait> Decode()
+        {
+            var decoding = ImageDecoder.DecodeInBackground(PngFile.Encode(3, 2, Pixels), "icon");
+            yield return Wait.For(decoding);
+            ResumedThread = Environment.CurrentManagedThreadId;
+            Texture = decoding.texture;
+        }
     }
 }
