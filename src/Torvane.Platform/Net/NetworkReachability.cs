@@ -9,7 +9,8 @@ namespace Torvane.Platform.Net;
 /// beyond the link it sits on. A run-wide service (<c>host.Network</c>); the setting <c>net.reachable</c> answers in
 /// its place, for tests and for trying the game's offline paths on a connected machine.
 /// </summary>
-/// <remarks>This says nothing about a particular server; a request can still fail, and reports why.</remarks>
+/// <remarks>This says nothing about a particular server; a request can still fail, and reports why. Each answer reads
+/// the interfaces afresh, which costs the system calls of a listing: ask when a screen opens, not every frame.</remarks>
 public sealed class NetworkReachability
 {
     private readonly bool? _override;
