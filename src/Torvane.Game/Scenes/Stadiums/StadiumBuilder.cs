@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Ads;
 using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Game.Scenes.Stadiums.Cameras;
@@ -48,6 +49,9 @@ public static class StadiumBuilder
 
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);
+
+        // Until the menu holds them, the stadiums carry the ad components; a rewarded ad in a game pays nothing.
+        AdPlacement.Place(scene, gamePlay: true);
 
         var managers = scene.CreateObject("Game");
         var level = managers.AddComponent<Level_Handler>();
