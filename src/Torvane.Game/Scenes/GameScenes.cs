@@ -1,4 +1,5 @@
 using Torvane.Game.Scenes.Stadiums;
+using Torvane.Platform.Hosting;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Scenes;
@@ -15,4 +16,13 @@ public static class GameScenes
         .Add(StadiumTwo.Name, StadiumTwo.Build, host => StadiumPreparation.Steps(host, StadiumTwo.Style))
         .Add(StadiumThree.Name, StadiumThree.Build, host => StadiumPreparation.Steps(host, StadiumThree.Style))
         .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
+
+    /// <summary>The stadiums, in build order.</summary>
+    public static readonly string[] Stadiums = [StadiumOne.Name, StadiumTwo.Name, StadiumThree.Name];
+
+    /// <summary>
+    /// Makes what every stadium's build needs on a worker while frames go on, as the splash screen does while it
+    /// shows, so that no later load of a stadium waits for it.
+    /// </summary>
+    public static ScenePreparation WarmUpStadiums(GameHost host) => host.Scenes.WarmUp(Stadiums);
 }
