@@ -10,7 +10,7 @@ namespace Torvane.Benchmarks;
 /// <summary>
 /// Loads a stadium twice in a fresh process, from an empty scene, the way a window does: frames never wait for
 /// the loader's worker. Reports, for the cold load and the warm one after it, the wall time from the request to
-/// the stadium's activation, the longest frame meanwhile, the frames drawn and the progress values seen.
+/// the stadium's activation, the request's own, the longest frame meanwhile, the frames drawn and the progress values seen.
 /// Usage: Torvane.Benchmarks load [async|sync]; sync builds in one frame as the loads did before progress.
 /// </summary>
 internal static class LoadBenchmark
@@ -38,6 +38,7 @@ internal static class LoadBenchmark
         var started = Stopwatch.GetTimestamp();
         var op = asynchronous ? host.Scenes.LoadSceneAsync(StadiumOne.Name)! : null;
         if (op is null) host.Scenes.LoadScene(StadiumOne.Name);
+        var request = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         do
         {
             var t = Stopwatch.GetTimestamp();
@@ -50,6 +51,6 @@ internal static class LoadBenchmark
         var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var seen = string.Join(",", progress.Select(p => p.ToString("0.000", CultureInfo.InvariantCulture)));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"load_ms\":{wall:F1},\"longest_frame_ms\":{longest:F1},\"frames\":{frames},\"progress\":[{seen}]}}");
+            $"{{\"load_ms\":{wall:F1},\"request_ms\":{request:F2},\"longest_frame_ms\":{longest:F1},\"frames\":{frames},\"progress\":[{seen}]}}");
     }
 }

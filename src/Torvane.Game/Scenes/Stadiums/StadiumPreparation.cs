@@ -2,6 +2,7 @@ using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Vehicles;
 
 namespace Torvane.Game.Scenes.Stadiums;
 
@@ -39,6 +40,7 @@ public static class StadiumPreparation
                 SkylineBuilder.Prepare(assets, style);
                 if (style.Props.HasFlag(StadiumProps.Floodlights)) FloodlightBuilder.Prepare(assets);
             }),
+            VehiclePreparation.Step,
             new("cars", () =>
             {
                 foreach (var design in CarTemplates.Designs) CarBodyBuilder.Prepare(assets, design.Size);
