@@ -1,0 +1,49 @@
+using System.Globalization;
+using Torvane.Platform.Storage;
+
+namespace Torvane.Game.Promo;
+
+/// <summary>
+/// One promotion component's files in the data folder: its descriptor, kept as downloaded, and the icon of
+/// each listed app by index. Stateless. Every name is made here from a constant and an index, never from the
+/// descriptor, and every write replaces its file in one step, so a crash leaves the old file or the new one.
+/// </summary>
+public sealed class PromoCache
+{
+    private readonly DataFolder _folder;
+    private readonly string _descriptorFile;
+    private readonly string _iconPrefix;
+
+    public PromoCache(DataFolder folder, string descriptorFile, string iconPrefix)
+    {
+        _folder = folder;
+        _descriptorFile = descriptorFile;
+        _iconPrefix = iconPrefix;
+    }
+
+    public string DescriptorPath => _folder.PathOf(_descriptorFile);
+
+    /// <summary>True when a descriptor file exists, whatever it holds.</summary>
+    public bool Present => _folder.Exists(_descriptorFile);
+
+    public string ReadDescriptor() => _folder.ReadText(_descriptorFile);
+
+    /// <summary>Stores the descriptor text unchanged, as UTF-8 without a byte-order mark.</summary>
+    public void WriteDescriptor(string text) => _folder.WriteText(_descriptorFile, text);
+
+    public string IconPath(int index) => _folder.PathOf(IconFile(index));
+
+    public bool IconExists(int index) => _folder.Exists(IconFile(index));
+
+    /// <summary>The icon file's bytes, or none when there is no file.</summary>
+    public byte[]? ReadIcon(int index) => IconExists(index) ? _folder.ReadBytes(IconFile(index)) : null;
+
+    /// <summary>Stores a downloaded icon body byte for byte, whatever picture format the server sent.</summary>
+    public void WriteIcon(int index, ReadOnlySpan<byte> body) => _folder.WriteBytes(IconFile(index), body);
+
+    /// <summary>Deletes the icon file of <paramref name="index"/>; a missing file is no error.</summary>
+    public void DeleteIcon(int index) => _folder.Delete(IconFile(index));
+
+    // The index in decimal digits without leading zeros: index 12 of the window is SelfCrossPromo_12.png.
+    private string IconFile(int index) => _iconPrefix + index.ToString(CultureInfo.InvariantCulture) + ".png";
+}
