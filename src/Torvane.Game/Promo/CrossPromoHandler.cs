@@ -1,3 +1,4 @@
+using Torvane.Platform.Net;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Ui;
 
@@ -32,6 +33,9 @@ public abstract partial class CrossPromoHandler : Behaviour
     /// <summary>Index of the app chosen by the last display pass.</summary>
     public int randomNumberofApps;
 
+    /// <summary>A store package identifier: the window's is the game's own and never changes; the panel's is that of the app it chose last.</summary>
+    public string? id;
+
     private PromoCache? _cache;
 
     /// <summary>Descriptor file, icon file prefix and message prefix of this component class.</summary>
@@ -41,6 +45,40 @@ public abstract partial class CrossPromoHandler : Behaviour
     public PromoCache Cache => _cache ??= new PromoCache(Host.Data, Files.DescriptorFile, Files.IconPrefix);
 
     internal PromoLog Messages => new(Host.Log, Files.LogPrefix, logOn);
+
+    /// <summary>True once this class has started an update check in this run; shared by every instance, never cleared.</summary>
+    internal bool _updatesChecked
+    {
+        get => UpdatesCheckedOfClass;
+        set => UpdatesCheckedOfClass = value;
+    }
+
+    private protected abstract bool UpdatesCheckedOfClass { get; set; }
+
+    /// <summary>The click action a display pass adds to <see cref="PlayBtn"/>: it opens a store page.</summary>
+    public abstract Action getBtnAction(string? id);
+
+    /// <summary>
+    /// Shows app <see cref="randomNumberofApps"/>: when the game runs under <see cref="id"/>, the image's object is
+    /// switched off (and stays off); otherwise the image gets the app's icon from the cache.
+    /// </summary>
+    /// <remarks>With no icon to show (its fetch failed, the list is empty, the file is not a picture) the image keeps
+    /// what the scene gave it, so the card still looks whole.</remarks>
+    protected virtual void ShowChosenApp()
+    {
+        if (PromoImage is null) return;
+        if (StoreLinks.RunningIdentifier(Host.Settings) == id)
+        {
+            PromoImage.gameObject.SetActive(false);
+            return;
+        }
+        var picture = Cache.IconPicture(randomNumberofApps, out var problem);
+        if (problem is not null) Messages.Warning(problem);
+        if (picture is not null) PromoImage.sprite = picture;
+    }
+
+    /// <summary>Opens the store's app-details page of <paramref name="package"/> through the platform.</summary>
+    protected void OpenStorePage(string? package) => Host.Addresses.Open(StoreLinks.AppDetails(Host.Settings, package));
 
     /// <summary>Reads the whole descriptor file and makes it the current descriptor; none when it does not parse.</summary>
     public void loadConfig()

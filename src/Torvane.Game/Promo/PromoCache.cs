@@ -1,4 +1,6 @@
 using System.Globalization;
+using Torvane.Platform.Net;
+using Torvane.Platform.Rendering;
 using Torvane.Platform.Storage;
 
 namespace Torvane.Game.Promo;
@@ -40,6 +42,30 @@ public sealed class PromoCache
 
     /// <summary>Stores a downloaded icon body byte for byte, whatever picture format the server sent.</summary>
     public void WriteIcon(int index, ReadOnlySpan<byte> body) => _folder.WriteBytes(IconFile(index), body);
+
+    /// <summary>
+    /// The icon of <paramref name="index"/> decoded for a widget image, covering the whole picture; none when
+    /// there is no file, or with <paramref name="problem"/> saying why when the file cannot be read as a picture.
+    /// </summary>
+    public Texture? IconPicture(int index, out string? problem)
+    {
+        problem = null;
+        byte[]? bytes;
+        try
+        {
+            bytes = ReadIcon(index);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot read " + IconPath(index) + ": " + e.Message;
+            return null;
+        }
+        if (bytes is null) return null;
+        if (!ImageDecoder.TryDecode(bytes, IconFile(index), out var picture, out problem)) return null;
+        // Clamped: a repeating edge would bleed the opposite border into a scaled icon's outline.
+        picture.Repeat = false;
+        return picture;
+    }
 
     /// <summary>Deletes the icon file of <paramref name="index"/>; a missing file is no error.</summary>
     public void DeleteIcon(int index) => _folder.Delete(IconFile(index));
