@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Torvane.Platform.Net;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Storage;
@@ -12,6 +13,9 @@ namespace Torvane.Game.Promo;
 /// </summary>
 public sealed class PromoCache
 {
+    /// <summary>The icons are authored for this density, whatever their size in texels.</summary>
+    public const float IconPixelsPerUnit = 40f;
+
     private readonly DataFolder _folder;
     private readonly string _descriptorFile;
     private readonly string _iconPrefix;
@@ -64,6 +68,8 @@ public sealed class PromoCache
         if (!ImageDecoder.TryDecode(bytes, IconFile(index), out var picture, out problem)) return null;
         // Clamped: a repeating edge would bleed the opposite border into a scaled icon's outline.
         picture.Repeat = false;
+        picture.pixelsPerUnit = IconPixelsPerUnit;
+        picture.pivot = new Vector2(0.5f, 0.5f);
         return picture;
     }
 
