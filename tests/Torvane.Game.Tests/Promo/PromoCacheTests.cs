@@ -67,6 +67,36 @@ public sealed class PromoCacheTests : IDisposable
         Assert.False(cache.IconExists(1));
     }
 
+    [Fact]
+    public void AnIconFileDecodesIntoAWholePictureOfFortyTexelsPerUnitPivotedAtItsCentre()
+    {
+        var cache = Window();
+        byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128, 10, 20, 30, 255, 40, 50, 60, 0];
+        cache.WriteIcon(4, PngFile.Encode(3, 2, rgba));
+
+        var picture = cache.IconPicture(4, out var problem);
+
+        Assert.Null(problem);
+        Assert.NotNull(picture);
+        Assert.Equal((3, 2), (picture.width, picture.height));
+        Assert.Equal(rgba, picture.Pixels);
+        Assert.Equal(40f, picture.pixelsPerUnit);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), picture.pivot);
+        Assert.False(picture.Repeat);
+    }
+
+    [Fact]
+    public void NoIconFileGivesNoPictureAndAFileThatIsNoPictureSaysWhy()
+    {
+        var cache = Window();
+        Assert.Null(cache.IconPicture(0, out var none));
+        Assert.Null(none);
+
+        cache.WriteIcon(0, "<html>moved</html>"u8);
+        Assert.Null(cache.IconPicture(0, out var problem));
+        Assert.Contains("SelfCrossPromo_0.png", problem);
+    }
+
     private PromoCache Window() =>
         new(new DataFolder(_temp.Path), SelfCrossPromotionHandler.WindowFiles.DescriptorFile, SelfCrossPromotionHandler.WindowFiles.IconPrefix);
 }
