@@ -21,6 +21,12 @@ public sealed class PromoCardView : Behaviour
 
     public Text? title;
 
+    /// <summary>The game's badge, shown in the icon's place when the card promotes the game itself.</summary>
+    public GameObject? badge;
+
+    /// <summary>The game's name, shown when the card promotes the game itself.</summary>
+    public string ownTitle = "";
+
     /// <summary>Closes the card; the panel has none.</summary>
     public Button? okButton;
 
@@ -56,14 +62,20 @@ public sealed class PromoCardView : Behaviour
         card?.SetActive(false);
     }
 
-    // The title of the app the last pass chose; none while the image is switched off, since the card then
-    // promotes nothing but the game itself.
+    // The title of the app the last pass chose; the game's name and badge while the image is switched off, since
+    // the button then opens the game's own page.
     private void ShowTitle()
     {
         if (title is null || handler is null) return;
+        var itself = handler.PromoImage is { } image && !image.gameObject.activeSelf;
+        badge?.SetActive(itself);
+        if (itself)
+        {
+            title.text = ownTitle;
+            return;
+        }
         var desc = handler._currentDesc;
         var index = handler.randomNumberofApps;
-        var shown = handler.PromoImage is { } image && image.gameObject.activeSelf;
-        title.text = shown && desc is not null && index < desc.Items.Count ? desc.Items[index].AppTitle ?? "" : "";
+        title.text = desc is not null && index < desc.Items.Count ? desc.Items[index].AppTitle ?? "" : "";
     }
 }

@@ -16,6 +16,9 @@ namespace Torvane.Game.Scenes.Promo;
 /// </summary>
 public static class PromoCards
 {
+    /// <summary>The name a card shows when it promotes the game itself.</summary>
+    public const string GameTitle = "Torvane";
+
     public static readonly Vector2 WindowSize = new(270f, 370f);
     public static readonly Vector2 PanelSize = new(360f, 112f);
 
@@ -33,7 +36,7 @@ public static class PromoCards
 
         var window = Card(canvas, "PromoWindow", anchor, offset, WindowSize);
         CardLabel(window, "Heading", "MORE GAMES", new Vector2(0f, 14f), new Vector2(WindowSize.X, 26f), 20, CardMuted);
-        IconFrame(window, new Vector2(55f, 50f), 160f);
+        var badge = Badge(window, new Vector2(63f, 58f), 144f);
         var image = Icon(window, new Vector2(63f, 58f), 144f);
         var title = CardLabel(window, "AppName", "", new Vector2(10f, 218f), new Vector2(WindowSize.X - 20f, 34f), 24, CardInk);
         CardLabel(window, "Tagline", "Free on the store", new Vector2(10f, 250f), new Vector2(WindowSize.X - 20f, 22f), 16, CardMuted);
@@ -47,7 +50,7 @@ public static class PromoCards
         handler.OkBtn = ok;
         handler.PromoWindow = window;
         var view = holder.AddComponent<PromoCardView>();
-        Wire(view, handler, window, title);
+        Wire(view, handler, window, title, badge);
         view.okButton = ok;
         view.playKey = Key.Enter;
         view.playPad = GamepadButton.Y;
@@ -63,12 +66,12 @@ public static class PromoCards
         if (url.Length == 0) return null;
 
         var panel = Card(canvas, "PromoPanel", anchor, offset, PanelSize);
-        IconFrame(panel, new Vector2(10f, 10f), 92f);
+        var badge = Badge(panel, new Vector2(16f, 16f), 80f);
         var image = Icon(panel, new Vector2(16f, 16f), 80f);
         var title = CardLabel(panel, "AppName", "", new Vector2(112f, 16f), new Vector2(140f, 30f), 20, CardInk, TextAnchor.MiddleLeft);
         CardLabel(panel, "Tagline", "Free", new Vector2(112f, 48f), new Vector2(140f, 22f), 16, CardMuted, TextAnchor.MiddleLeft);
-        var badge = UiKit.Panel(panel, "AdBadge", UiKit.TopLeft, new Vector2(112f, 76f), new Vector2(34f, 20f), new Color(0.95f, 0.72f, 0.1f));
-        CardLabel(badge.gameObject, "AdText", "AD", Vector2.Zero, new Vector2(34f, 20f), 14, CardInk);
+        var adTag = UiKit.Panel(panel, "AdBadge", UiKit.TopLeft, new Vector2(112f, 76f), new Vector2(34f, 20f), new Color(0.95f, 0.72f, 0.1f));
+        CardLabel(adTag.gameObject, "AdText", "AD", Vector2.Zero, new Vector2(34f, 20f), 14, CardInk);
         var play = CardButton(panel, "PlayBtn", "INSTALL", new Vector2(256f, 30f), new Vector2(94f, 52f), InstallGreen, Color.white, 18);
         panel.SetActive(false);
 
@@ -76,7 +79,7 @@ public static class PromoCards
         var handler = holder.AddComponent<NativeAdsHandler>();
         Configure(scene, handler, url, image, play);
         var view = holder.AddComponent<PromoCardView>();
-        Wire(view, handler, panel, title);
+        Wire(view, handler, panel, title, badge);
         view.playKey = Key.I;
         view.playPad = GamepadButton.RightBumper;
         return handler;
@@ -90,11 +93,13 @@ public static class PromoCards
         handler.PlayBtn = play;
     }
 
-    private static void Wire(PromoCardView view, CrossPromoHandler handler, GameObject card, Text title)
+    private static void Wire(PromoCardView view, CrossPromoHandler handler, GameObject card, Text title, GameObject badge)
     {
         view.handler = handler;
         view.card = card;
         view.title = title;
+        view.badge = badge;
+        view.ownTitle = GameTitle;
     }
 
     private static GameObject Card(GameObject canvas, string name, Vector2 anchor, Vector2 offset, Vector2 size)
@@ -104,8 +109,30 @@ public static class PromoCards
         return UiKit.Panel(canvas, name, anchor, offset, size, CardFace).gameObject;
     }
 
-    private static void IconFrame(GameObject card, Vector2 topLeft, float side) =>
-        UiKit.Panel(card, "IconFrame", UiKit.TopLeft, topLeft, new Vector2(side, side), new Color(0.88f, 0.9f, 0.94f)).raycastTarget = false;
+    // In the icon's place the game's own badge, shown by the card's view when the image is switched off because
+    // the game runs under the identifier the button opens: the card then promotes the game itself.
+    private static GameObject Badge(GameObject card, Vector2 topLeft, float side)
+    {
+        var badge = UiKit.Panel(card, "GameBadge", UiKit.TopLeft, topLeft, new Vector2(side, side), Color.white);
+        badge.sprite = GameBadge();
+        badge.raycastTarget = false;
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    /// <summary>A white ball in a dark ring on a pitch-green rounded square, edges softened over a texel.</summary>
+    private static Texture GameBadge() =>
+        TexturePainter.Paint("promo-game-badge", 128, 128, (x, y) =>
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            var d = Vector2.Distance(p, new Vector2(64f, 64f));
+            var corner = Vector2.Clamp(p, new Vector2(24f), new Vector2(104f));
+            var outside = Vector2.Distance(p, corner) - 24f;
+            var green = new Color(0.1f, 0.42f + 0.2f * (y / 128f), 0.25f, Math.Clamp(0.5f - outside, 0f, 1f));
+            if (d < 34f) return Color.Lerp(Color.white, CardInk, d - 33.5f);
+            if (d < 42f) return Color.Lerp(CardInk, green, d - 41.5f);
+            return green;
+        });
 
     // Until an icon arrives the slot shows a plain tile, so a failed fetch still leaves a whole card.
     private static Image Icon(GameObject card, Vector2 topLeft, float side)

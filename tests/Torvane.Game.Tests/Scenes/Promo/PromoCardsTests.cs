@@ -67,11 +67,27 @@ public sealed class PromoCardsTests : IDisposable
             var root = Scene.Find(card)!;
             Assert.Equal("Goal Blaster", Child(root, "AppName").GetComponent<Text>()!.text);
             Assert.Equal(1, Child(root, "PromoImage").GetComponent<Image>()!.sprite!.width);
+            Assert.False(Child(root, "GameBadge").activeSelf);
         }
         Assert.Equal(1, _server.Hits("/window.json"));
         Assert.Equal(1, _server.Hits("/panel.json"));
         // Information waits for promo.logOn.
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Info);
+    }
+
+    [Fact]
+    public void Running_as_the_game_itself_the_window_shows_the_games_badge_and_name_in_place_of_the_icon()
+    {
+        _settings.Set(StoreLinks.AppIdentifierSetting, StoreLinks.GamePackage);
+        _settings.Set(PromoSettings.WindowUrl, _server.Url("/window.json"));
+        Start();
+
+        Assert.True(RealTime.StepUntil(_host!, () => Scene.Find("PromoWindow") is not null, TimeSpan.FromSeconds(20)));
+
+        var window = Scene.Find("PromoWindow")!;
+        Assert.False(Child(window, "PromoImage").activeSelf);
+        Assert.True(Child(window, "GameBadge").activeSelf);
+        Assert.Equal(PromoCards.GameTitle, Child(window, "AppName").GetComponent<Text>()!.text);
     }
 
     [Fact]
