@@ -3,6 +3,7 @@ using System.Text;
 using Torvane.Game.Promo;
 using Torvane.Game.Scenes.Promo;
 using Torvane.Game.Scenes.Ui;
+using Torvane.Game.Tests.Support;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
@@ -14,6 +15,7 @@ using Torvane.TestSupport;
 
 namespace Torvane.Game.Tests.Scenes.Promo;
 
+[Collection(PromoAllocationCollection.Name)]
 public sealed class PromoCardsTests : IDisposable
 {
     private readonly LoopbackServer _server = LoopbackServer.Start();
@@ -119,6 +121,21 @@ public sealed class PromoCardsTests : IDisposable
         Assert.True(RealTime.StepUntil(_host!, () => Scene.Find("PromoWindow") is not null, TimeSpan.FromSeconds(20)));
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(PromoSettings.LogOn, StringComparison.Ordinal));
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Info);
+    }
+
+    [Fact]
+    public void Shown_cards_cost_no_allocation_per_frame()
+    {
+        _settings.Set(PromoSettings.WindowUrl, _server.Url("/window.json"));
+        _settings.Set(PromoSettings.PanelUrl, _server.Url("/panel.json"));
+        Start();
+        Assert.True(RealTime.StepUntil(_host!, () => Scene.Find("PromoWindow") is not null && Scene.Find("PromoPanel") is not null && Scene.Sequences.RunningCount == 0, TimeSpan.FromSeconds(20)));
+        _host!.StepFrames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private Scene Scene => _host!.ActiveScene;
