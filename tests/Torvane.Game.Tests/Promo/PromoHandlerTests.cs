@@ -87,6 +87,46 @@ public sealed class PromoHandlerTests
         Assert.DoesNotContain(rig.Prefix + "Downloaded version is not new.", rig.Infos);
     }
 
+    [Fact]
+    public void A_newer_descriptor_with_more_apps_deletes_nothing_and_fetches_every_index()
+    {
+        using var rig = new PromoRig(panel: false);
+        rig.ServeDescriptor(1, 2);
+        rig.StartRun();
+        rig.Settle();
+
+        rig.ServeDescriptor(2, 4);
+        rig.StartRun();
+        rig.Settle();
+
+        for (var i = 0; i < 4; i++) Assert.True(File.Exists(rig.IconFile(i)));
+        Assert.Equal(2, rig.IconHits(0));
+        Assert.Equal(2, rig.IconHits(1));
+        Assert.Equal(1, rig.IconHits(3));
+    }
+
+    [Fact]
+    public void A_newer_descriptor_without_a_list_deletes_every_cached_icon_and_still_ends_its_pass()
+    {
+        using var rig = new PromoRig(panel: true);
+        rig.ServeDescriptor(1, 3);
+        rig.StartRun();
+        rig.Settle();
+        var shownId = rig.Handler.id;
+
+        rig.Server.ServeText(PromoRig.DescriptorPath, "{\"Version\": 2}", System.Text.Encoding.UTF8, "utf-8");
+        rig.StartRun();
+        rig.Settle();
+
+        for (var i = 0; i < 3; i++) Assert.False(File.Exists(rig.IconFile(i)));
+        Assert.Equal(0, rig.Handler._currentDesc!.AppsCount);
+        Assert.Equal(0, rig.Handler.randomNumberofApps);
+        // No app to take an identifier from: the last one stays, and the button still gets its action.
+        Assert.Equal(shownId, rig.Handler.id);
+        Assert.Equal(2, rig.Play.onClick.Count);
+        Assert.Empty(rig.Errors);
+    }
+
     [Theory]
     [InlineData(false, 3)]
     [InlineData(false, 2)]
