@@ -8,8 +8,8 @@ using Torvane.Platform.Scenes;
 namespace Torvane.Game.Scenes.Showcase;
 
 /// <summary>
-/// The advertising components with a control for each of their operations, in the bottom-left corner, and the coin
-/// balance the rewarded videos add to.
+/// The advertising components with a control for each of their operations, on the right, and the coin balance the
+/// rewarded videos add to.
 /// </summary>
 /// <remarks>The window tests press these buttons by name.</remarks>
 public static class ShowcaseAds
@@ -26,12 +26,13 @@ public static class ShowcaseAds
     {
         var (ads, videos) = AdPlacement.Place(scene, gamePlay: false);
         var canvas = UiKit.Canvas(scene, "AdsCanvas", 1);
-        var size = new Vector2(220f, 48f);
-        UiKit.Button(canvas, BannerButton, "BANNER", UiKit.BottomLeft, new Vector2(20f, -188f), size, Face, 24).onClick.AddListener(ads.RequestAllBanner);
-        UiKit.Button(canvas, InterstitialButton, "INTERSTITIAL", UiKit.BottomLeft, new Vector2(20f, -132f), size, Face, 24).onClick.AddListener(ads.ShowInterstitial);
-        UiKit.Button(canvas, RewardedAdButton, "REWARDED AD", UiKit.BottomLeft, new Vector2(20f, -76f), size, Face, 24).onClick.AddListener(ads.ShowRewardedAd);
-        UiKit.Button(canvas, VideoButton, "VIDEO +250", UiKit.BottomLeft, new Vector2(20f, -20f), size, Face, 24)
+        // Right of the ball, between the list above and the promotion panel below.
+        var size = new Vector2(120f, 44f);
+        UiKit.Button(canvas, BannerButton, "BANNER", UiKit.TopLeft, new Vector2(1000f, 296f), size, Face, 18).onClick.AddListener(ads.RequestAllBanner);
+        UiKit.Button(canvas, InterstitialButton, "INTERSTITIAL", UiKit.TopLeft, new Vector2(1128f, 296f), size, Face, 18).onClick.AddListener(ads.ShowInterstitial);
+        UiKit.Button(canvas, RewardedAdButton, "REWARDED", UiKit.TopLeft, new Vector2(1000f, 346f), size, Face, 18).onClick.AddListener(ads.ShowRewardedAd);
+        UiKit.Button(canvas, VideoButton, "VIDEO +250", UiKit.TopLeft, new Vector2(1128f, 346f), size, Face, 18)
             .onClick.AddListener(() => videos.ShowRewardedVideo(AdmobVideoAdSetting.CoinsIndex));
-        videos.textGuiCoin = UiKit.Label(canvas, CoinText, "0", UiKit.BottomLeft, new Vector2(250f, -20f), new Vector2(120f, 48f), 28);
+        videos.textGuiCoin = UiKit.Label(canvas, CoinText, "0", UiKit.TopLeft, new Vector2(1000f, 394f), new Vector2(248f, 36f), 24);
     }
 }
