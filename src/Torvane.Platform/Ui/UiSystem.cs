@@ -9,7 +9,9 @@ namespace Torvane.Platform.Ui;
 /// </summary>
 /// <remarks>Drawing order is canvas by canvas (lower <see cref="Canvas.sortingOrder"/> first, then the order
 /// the canvases were switched on), and within a canvas the hierarchy depth first, parents before children and
-/// earlier siblings before later ones. The pointer takes the reverse order: the graphic drawn last is on top.</remarks>
+/// earlier siblings before later ones. The pointer takes the reverse order: the graphic drawn last is on top.
+/// The host's <see cref="Overlay"/> has a system of its own, which takes the pointer first; this one then gets
+/// it only where the overlay does not, and nothing while the overlay is modal.</remarks>
 public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = new();
@@ -58,11 +60,17 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
+    /// <summary>True when the pointer is over one of these graphics or pressing one of these controls, as of this frame's input.</summary>
+    internal bool HoldsPointer => _pointer?.HoldsPointer ?? false;
+
     protected internal override void FrameUpdate()
     {
         Refresh();
         _pointer ??= new UiPointer(this);
-        _pointer.Process(Scene.Host.Input);
+        var host = Scene.Host;
+        var overlay = host.Overlay;
+        if (Scene == overlay.Scene) _pointer.Process(overlay.Input, taken: false);
+        else _pointer.Process(host.Input, taken: overlay.HoldsPointer);
         foreach (var control in _layout.Selectables) _pointer.ShowLook(control);
     }
 
