@@ -42,16 +42,15 @@ public class OverlayTests
     {
         var log = new List<string>();
         clicks = log;
-        return TestHosts.Create(
-            ("Game", scene =>
-            {
-                // A scene canvas sorted far above anything: the overlay is on top all the same.
-                var canvas = UiFixture.Canvas(scene, "GameCanvas", sortingOrder: 30_000);
-                UiFixture.Button(canvas, "GameButton", new Vector2(540f, 310f), new Vector2(200f, 100f)).onClick.AddListener(() => log.Add("game"));
-                scene.CreateObject("reader").AddComponent<KeyReader>();
-            }
-        ),
-            ("Other", scene => UiFixture.Canvas(scene, "OtherCanvas")));
+        return TestHosts.Create(("Game", scene => BuildGame(scene, log)), ("Other", scene => UiFixture.Canvas(scene, "OtherCanvas")));
+    }
+
+    private static void BuildGame(Scene scene, List<string> clicks)
+    {
+        // A scene canvas sorted far above anything: the overlay is on top all the same.
+        var canvas = UiFixture.Canvas(scene, "GameCanvas", sortingOrder: 30_000);
+        UiFixture.Button(canvas, "GameButton", new Vector2(540f, 310f), new Vector2(200f, 100f)).onClick.AddListener(() => clicks.Add("game"));
+        scene.CreateObject("reader").AddComponent<KeyReader>();
     }
 
     private static Button OverlayButton(GameHost host, List<string> clicks, bool modal)
