@@ -15,9 +15,9 @@ namespace Torvane.Platform.Hosting;
 /// <remarks>
 /// <para>One frame, in this order:</para>
 /// <list type="number">
-/// <item>input: the backend's devices, then the <see cref="InputPolled"/> hook (scripted presses), then the
-/// short notices;</item>
+/// <item>input: the backend's devices, then the <see cref="InputPolled"/> hook (scripted presses);</item>
 /// <item>work posted from other threads (<see cref="Post"/>), in the order it was posted;</item>
+/// <item>the short notices: an expired one goes, the next shows;</item>
 /// <item>the <see cref="Overlay"/>'s widgets take the pointer, and a modal overlay swallows the input;</item>
 /// <item>the active scene's systems' per-frame step, where its widgets take what pointer is left;</item>
 /// <item>zero or more physics steps of the active scene (components' physics steps, the scene systems'
@@ -145,8 +145,8 @@ public sealed class GameHost : IDisposable
         var frameTime = Backend.BeginFrame(this);
         Clock.BeginFrame(frameTime);
         InputPolled?.Invoke();
-        Toasts.Advance();
         _posted.Drain(_onPostedError ??= OnPostedError);
+        Toasts.Advance();
         Overlay.TakeInput();
         var scene = ActiveScene;
         var life = scene.Lifecycle;

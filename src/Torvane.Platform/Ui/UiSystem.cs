@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Platform.Ui;
@@ -60,6 +61,10 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
+    /// <summary>The input these widgets read: the overlay's never-swallowed view on the overlay, the host's (which a
+    /// modal overlay swallows) in any other scene.</summary>
+    public InputState Input => Scene == Scene.Host.Overlay.Scene ? Scene.Host.Overlay.Input : Scene.Host.Input;
+
     /// <summary>True when the pointer is over one of these graphics or pressing one of these controls, as of this frame's input.</summary>
     internal bool HoldsPointer => _pointer?.HoldsPointer ?? false;
 
@@ -67,10 +72,8 @@ public sealed class UiSystem : SceneSystem
     {
         Refresh();
         _pointer ??= new UiPointer(this);
-        var host = Scene.Host;
-        var overlay = host.Overlay;
-        if (Scene == overlay.Scene) _pointer.Process(overlay.Input, taken: false);
-        else _pointer.Process(host.Input, taken: overlay.HoldsPointer);
+        var overlay = Scene.Host.Overlay;
+        _pointer.Process(Input, taken: Scene != overlay.Scene && overlay.HoldsPointer);
         foreach (var control in _layout.Selectables) _pointer.ShowLook(control);
     }
 

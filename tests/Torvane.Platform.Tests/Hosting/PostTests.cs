@@ -72,6 +72,15 @@ public class PostTests
     }
 
     [Fact]
+    public void A_notice_shown_by_posted_work_shows_in_the_same_frame()
+    {
+        using var host = TestHosts.Single(_ => { });
+        host.Post(() => host.Toasts.Show("Reward received"));
+        host.Step();
+        Assert.Equal("Reward received", host.Toasts.Current);
+    }
+
+    [Fact]
     public void An_action_posted_by_a_posted_action_waits_for_the_next_frame()
     {
         using var host = TestHosts.Single(_ => { });

@@ -136,6 +136,24 @@ public class OverlayTests
     }
 
     [Fact]
+    public void A_modal_shown_by_posted_work_takes_the_input_of_that_same_frame()
+    {
+        using var host = HostWithSceneButton(out var clicks);
+        var dialog = OverlayButton(host, clicks, modal: true).transform.parent!.gameObject;
+        dialog.SetActive(false);
+        var reader = host.ActiveScene.Find("reader")!.GetComponent<KeyReader>()!;
+        host.Step();
+        // An ad network's thread says the ad opens, in the frame the player presses the game's button.
+        var worker = new Thread(() => host.Post(() => dialog.SetActive(true)));
+        worker.Start();
+        worker.Join();
+        host.Tap(new Vector2(560f, 330f));
+        Assert.True(dialog.activeSelf);
+        Assert.Empty(clicks);
+        Assert.Equal(0, reader.PointerPressesSeen);
+    }
+
+    [Fact]
     public void The_overlay_with_its_objects_and_timers_survives_a_scene_load()
     {
         using var host = HostWithSceneButton(out var clicks);
