@@ -87,6 +87,14 @@ internal sealed class ToastView
     private Texture Pill(int width, int height)
     {
         if (_pills.TryGetValue(width, out var made) && made.height == height) return made;
+        var pill = PaintPill(width, height);
+        _pills[width] = pill;
+        return pill;
+    }
+
+    // Apart from Pill, whose early return would otherwise pay for this closure on every notice.
+    private static Texture PaintPill(int width, int height)
+    {
         var radius = height * 0.5f;
         var pill = TexturePainter.Paint("toast pill", width, height, (x, y) =>
         {
@@ -95,7 +103,6 @@ internal sealed class ToastView
             return Color.white.WithAlpha(Math.Clamp(radius - d + 0.5f, 0f, 1f));
         });
         pill.Repeat = false;
-        _pills[width] = pill;
         return pill;
     }
 }

@@ -80,4 +80,23 @@ public class SteadyFrameTests
         Assert.Equal(SelectionState.Highlighted, host.Overlay.Scene.Find("Yes")!.GetComponent<Button>()!.State);
         Assert.Equal(SelectionState.Normal, host.ActiveScene.Find("Play")!.GetComponent<Button>()!.State);
     }
+
+    [Fact]
+    public void A_notice_seen_before_comes_and_goes_without_allocating()
+    {
+        var catalog = new SceneCatalog().Add("Game", scene => UiFixture.Canvas(scene));
+        using var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true }, new PlatformLog(LogLevel.Warning, TextWriter.Null), new RestingMouse());
+        host.Start();
+        host.Toasts.Show("No video avalible");
+        host.StepFrames(150);
+        Assert.Null(host.Toasts.Current);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Toasts.Show("No video avalible");
+        host.Step();
+        var shown = host.Toasts.Current;
+        host.StepFrames(150);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("No video avalible", shown);
+        Assert.Null(host.Toasts.Current);
+    }
 }
