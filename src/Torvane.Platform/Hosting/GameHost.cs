@@ -25,7 +25,8 @@ namespace Torvane.Platform.Hosting;
 /// <item>per-frame steps, then sequences, then delayed operations and timers due, then late steps; the active
 /// scene's first and the overlay's after it each time;</item>
 /// <item>removal of destroyed objects → drawing (the scene, then its widgets, then the overlay's) → the
-/// <see cref="FrameEnded"/> hook → a requested scene load.</item>
+/// <see cref="FrameEnded"/> hook → scene loading: warm-ups and an asynchronous load take their finished
+/// preparation steps, then a requested scene is built or activated.</item>
 /// </list>
 /// <para>Everything runs on the thread that calls <see cref="Step"/>, the main thread; the only way in for
 /// another thread is <see cref="Post"/> (and <see cref="Toasts"/>, which is safe from any thread).</para>
@@ -235,6 +236,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         _posted.Close();
+        Scenes.CancelPreparations();
         Scenes.ActiveScene?.End();
         Overlay.End();
         Services.Dispose();
