@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Objects;
 
@@ -9,25 +8,12 @@ namespace Torvane.Game.Ads;
 /// threads of their own, and the handlers read and write "coins" as the game does on the main thread, so a grant
 /// run where it arrives could be lost between a read and a write.
 /// </summary>
-internal sealed class MainThread
+internal static class MainThread
 {
-    private readonly ConcurrentQueue<Action> _waiting = new();
-
-    private MainThread(GameHost host) => host.InputPolled += Drain;
-
     /// <summary>Runs <paramref name="handler"/> on the main thread right after the next frame's input, unless
     /// <paramref name="owner"/> has been destroyed by then.</summary>
-    public static void Run(Component owner, GameHost host, Action handler)
+    public static void Run(Component owner, GameHost host, Action handler) => host.Post(() =>
     {
-        var queue = host.Services.TryGet<MainThread>(out var made) ? made : host.Services.Get(() => new MainThread(host));
-        queue._waiting.Enqueue(() =>
-        {
-            if (!owner.IsDestroyed) handler();
-        });
-    }
-
-    private void Drain()
-    {
-        while (_waiting.TryDequeue(out var handler)) handler();
-    }
+        if (!owner.IsDestroyed) handler();
+    });
 }

@@ -15,7 +15,7 @@ public sealed class AdScreen
     internal AdScreen(GameHost host)
     {
         _host = host;
-        host.InputPolled += () => Advance(host.Clock.unscaledDeltaTime);
+        AdScreenView.Create(this, host.Overlay);
     }
 
     /// <summary>Every banner that exists, loaded or not; a banner draws while <see cref="BannerView.IsOnScreen"/>.</summary>
@@ -24,8 +24,6 @@ public sealed class AdScreen
     /// <summary>The full-screen ad shown now, if any.</summary>
     public AdPlayback? Current { get; private set; }
 
-    /// <summary>Raised when a full-screen ad starts; the screen's view builds its widgets for it.</summary>
-    public event Action<AdPlayback>? Started;
 
     internal void Add(BannerView banner) => _banners.Add(banner);
 
@@ -48,10 +46,9 @@ public sealed class AdScreen
         }, pressed);
         Current = playback;
         _host.Audio.Ducked = true;
-        Started?.Invoke(playback);
         return true;
     }
 
-    /// <summary>Moves the full-screen ad on by a frame of unscaled time, at the start of every frame.</summary>
-    private void Advance(float unscaledSeconds) => Current?.Advance(unscaledSeconds, _host.Options.Headless);
+    /// <summary>Moves the full-screen ad on by a frame of unscaled time; the view does it every frame.</summary>
+    internal void Advance(float unscaledSeconds) => Current?.Advance(unscaledSeconds, _host.Options.Headless);
 }
