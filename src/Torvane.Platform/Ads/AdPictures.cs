@@ -13,10 +13,10 @@ internal static class AdPictures
     });
 
     /// <summary>A dusk sky over a pitch for the full-screen ads' creative.</summary>
-    public static Texture Creative() => TexturePainter.Paint("ad creative", 64, 36, (x, y) =>
+    public static Texture Creative() => TexturePainter.Paint("ad creative", 256, 144, (x, y) =>
     {
-        if (y > 26) return (x / 4 + y / 4) % 2 == 0 ? new Color(0.2f, 0.6f, 0.25f) : new Color(0.17f, 0.52f, 0.22f);
-        var t = y / 26f;
+        if (y > 104) return (x / 16 + y / 16) % 2 == 0 ? new Color(0.2f, 0.6f, 0.25f) : new Color(0.17f, 0.52f, 0.22f);
+        var t = y / 104f;
         return new Color(0.35f + 0.6f * t, 0.15f + 0.35f * t, 0.55f - 0.25f * t);
     });
 }

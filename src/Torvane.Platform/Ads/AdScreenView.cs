@@ -20,7 +20,7 @@ internal sealed class AdScreenView : Behaviour
 
     private readonly List<BannerStrip> _strips = new();
     private AdScreen? _screen;
-    private GameObject? _canvas;
+    private GameObject? _banners;
     private Texture? _bannerFace;
     private FullScreenPage? _page;
 
@@ -29,7 +29,9 @@ internal sealed class AdScreenView : Behaviour
         var canvas = overlay.CreateCanvas(CanvasName, SortingOrder);
         var view = canvas.AddComponent<AdScreenView>();
         view._screen = screen;
-        view._canvas = canvas;
+        // Banners first, so a full-screen ad covers them.
+        view._banners = canvas.CreateChild("AdBanners");
+        view._banners.AddComponent<RectTransform2D>().Stretch();
         view._bannerFace = AdPictures.Banner();
         view._page = new FullScreenPage(canvas, AdPictures.Creative());
     }
@@ -55,7 +57,7 @@ internal sealed class AdScreenView : Behaviour
         for (var i = 0; i < banners.Count; i++)
         {
             if (!banners[i].IsOnScreen) continue;
-            if (used == _strips.Count) _strips.Add(new BannerStrip(_canvas!, _bannerFace!));
+            if (used == _strips.Count) _strips.Add(new BannerStrip(_banners!, _bannerFace!));
             _strips[used++].Show(banners[i]);
         }
         for (var i = used; i < _strips.Count; i++) _strips[i].Show(null);

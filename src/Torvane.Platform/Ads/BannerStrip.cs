@@ -16,9 +16,9 @@ internal sealed class BannerStrip
     private readonly RectTransform2D _rect;
     private BannerView? _banner;
 
-    public BannerStrip(GameObject canvas, Texture face)
+    public BannerStrip(GameObject parent, Texture face)
     {
-        _root = canvas.CreateChild(ObjectName);
+        _root = parent.CreateChild(ObjectName);
         _rect = _root.AddComponent<RectTransform2D>();
         var image = _root.AddComponent<Image>();
         image.sprite = face;
