@@ -25,7 +25,8 @@ public class AdScreenshotTests : IDisposable
         var banner = Path.Combine(_temp.Path, "banner.png");
         var video = Path.Combine(_temp.Path, "video.png");
         var result = RunShowcase("wait 1.5", "click BannerButton", "wait 1.2", "screenshot " + banner,
-            "click VideoButton", "wait 1.8", "expect-text AdCountdown Reward in 3 s", "screenshot " + video,
+            // Half a second from either edge of the countdown's "3", so a slow frame cannot tip it.
+            "click VideoButton", "wait 1.5", "expect-text AdCountdown Reward in 3 s", "screenshot " + video,
             "wait 3.5", "expect-pref coins 260", "expect-text CoinText 260", "quit");
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
