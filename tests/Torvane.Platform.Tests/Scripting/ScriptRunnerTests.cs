@@ -53,7 +53,8 @@ public class ScriptRunnerTests
                 UiFixture.Button(canvas, "Locked", new Vector2(0f, 600f), new Vector2(50f, 50f)).gameObject.SetActive(false);
                 game.Watcher = scene.CreateObject("watcher").AddComponent<Watcher>();
                 game.Watcher.Gas = pedal;
-            }),
+            }
+        ),
             ("Stadium", scene => scene.CreateObject("ball")));
         game.Host.Prefs.SetInt("coins", 250);
         game.Host.Prefs.SetFloat("timer", 85.5f);

@@ -38,7 +38,7 @@ public sealed class PreferenceStoreKillTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300, PreferenceStore.DefaultCompactionBytes)]
+    [InlineData(300, PreferenceStore.CompactionFloorBytes)]
     [InlineData(5000, 2048)]
     public void EveryAcknowledgedWriteSurvivesAKillInTheMiddleOfWriting(int acknowledged, long compactionBytes)
     {

@@ -103,6 +103,6 @@ public sealed class PreferenceStoreSharingTests : IDisposable
         Assert.Equal(10, reopened.GetInt("coins"));
     }
 
-    private PreferenceStore Open(long compactionBytes = PreferenceStore.DefaultCompactionBytes) =>
+    private PreferenceStore Open(long compactionBytes = PreferenceStore.CompactionFloorBytes) =>
         PreferenceStore.Open(_folder.Path, _log.Log, compactionBytes);
 }
