@@ -85,7 +85,10 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
-        return new PreferenceStore(entries, JournalOpening.Open(Path.GetFullPath(folder), log, compactionFloor, entries));
+        JournalSaver saver = JournalOpening.Open(Path.GetFullPath(folder), log, compactionFloor, entries);
+        // A problem found while opening is told through Notice, to whoever shows it first.
+        _ = saver.TakeNewNotice();
+        return new PreferenceStore(entries, saver);
     }
 
     public int GetInt(string key, int defaultValue = 0)

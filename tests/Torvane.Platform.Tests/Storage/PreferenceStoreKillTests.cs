@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
@@ -11,8 +10,6 @@ namespace Torvane.Platform.Tests.Storage;
 /// </summary>
 public sealed class PreferenceStoreKillTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly TempFolder _folder = new();
     private readonly CapturedLog _log = new();
 
@@ -25,10 +22,10 @@ public sealed class PreferenceStoreKillTests : IDisposable
     [Fact]
     public void AReturnedWriteSurvivesAKillWhileTheStoreIsOpen()
     {
-        using (Process child = StartChild("once"))
+        using (var child = PrefsChild.Start(_folder.Path, "once"))
         {
-            Assert.Equal("written", ReadLine(child));
-            Kill(child);
+            Assert.Equal("written", child.ReadLine());
+            child.Kill();
         }
 
         using var store = PreferenceStore.Open(_folder.Path, _log.Log);
@@ -40,16 +37,16 @@ public sealed class PreferenceStoreKillTests : IDisposable
     [Theory]
     [InlineData(300, PreferenceStore.CompactionFloorBytes)]
     [InlineData(5000, 2048)]
-    public void EveryAcknowledgedWriteSurvivesAKillInTheMiddleOfWriting(int acknowledged, long compactionBytes)
+    public void EveryAcknowledgedWriteSurvivesAKillInTheMiddleOfWriting(int acknowledged, long compactionFloor)
     {
         int last;
-        using (Process child = StartChild("loop", compactionBytes.ToString(CultureInfo.InvariantCulture)))
+        using (var child = PrefsChild.Start(_folder.Path, "loop", compactionFloor.ToString(CultureInfo.InvariantCulture)))
         {
             do
-                last = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
+                last = int.Parse(child.ReadLine(), CultureInfo.InvariantCulture);
             while (last < acknowledged);
             // The child keeps writing while it dies, so the kill lands at an arbitrary point.
-            Kill(child);
+            child.Kill();
         }
 
         using var store = PreferenceStore.Open(_folder.Path, _log.Log);
@@ -58,40 +55,5 @@ public sealed class PreferenceStoreKillTests : IDisposable
         Assert.True(counter >= last, $"counter {counter} lost acknowledged writes up to {last}");
         // Killed between its two writes or after both.
         Assert.True(timer == counter * 0.25f || timer == (counter - 1) * 0.25f, $"timer {timer} with counter {counter}");
-    }
-
-    private Process StartChild(params string[] arguments)
-    {
-        string helper = Path.Combine(AppContext.BaseDirectory, "Torvane.Platform.Tests.PrefsKiller.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(helper);
-        start.ArgumentList.Add(_folder.Path);
-        foreach (string argument in arguments)
-            start.ArgumentList.Add(argument);
-        Process child = Process.Start(start) ?? throw new InvalidOperationException("The helper process did not start.");
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
-        return child;
-    }
-
-    private static string ReadLine(Process child)
-    {
-        Task<string?> line = child.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(Patience), "the helper process did not answer");
-        return line.GetAwaiter().GetResult() ?? throw new InvalidOperationException(
-            $"The helper process ended early with exit code {(child.HasExited ? child.ExitCode : -1)}.");
-    }
-
-    private static void Kill(Process child)
-    {
-        child.Kill();
-        Assert.True(child.WaitForExit(Patience), "the helper process survived the kill");
-        if (OperatingSystem.IsLinux())
-            Assert.Equal(128 + 9, child.ExitCode);
     }
 }
