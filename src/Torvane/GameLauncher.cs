@@ -28,10 +28,9 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
-        HostSettings settings;
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         try
         {
-            settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
         }
         catch (FormatException e)

@@ -39,28 +39,13 @@ internal sealed class PreferenceJournal : IDisposable
     /// </summary>
     public static byte[]? ReadAll(string path)
     {
-        SafeFileHandle handle;
         try
         {
-            handle = SafeFile.OpenRead(path);
+            return SafeFile.ReadAll(path, MaxReadableBytes);
         }
         catch (FileNotFoundException)
         {
             return null;
-        }
-        using (handle)
-        {
-            long length = RandomAccess.GetLength(handle);
-            if (length > MaxReadableBytes) throw new OddFileException(path, $"has an implausible size of {length} bytes");
-            var data = new byte[length];
-            int read = 0;
-            while (read < data.Length)
-            {
-                int n = RandomAccess.Read(handle, data.AsSpan(read), read);
-                if (n == 0) break;
-                read += n;
-            }
-            return read == data.Length ? data : data[..read];
         }
     }
 

@@ -54,6 +54,26 @@ internal static partial class SafeFile
         }
     }
 
+    /// <summary>
+    /// The whole of a regular file, read through <see cref="OpenRead"/>; one longer than <paramref name="maxBytes"/>
+    /// is refused with an <see cref="OddFileException"/> before anything is read.
+    /// </summary>
+    public static byte[] ReadAll(string path, long maxBytes, bool followLinks = false)
+    {
+        using SafeFileHandle handle = OpenRead(path, followLinks);
+        long length = RandomAccess.GetLength(handle);
+        if (length > maxBytes) throw new OddFileException(path, $"is {length} bytes long, too long to be read");
+        var data = new byte[length];
+        int read = 0;
+        while (read < data.Length)
+        {
+            int n = RandomAccess.Read(handle, data.AsSpan(read), read);
+            if (n == 0) break;
+            read += n;
+        }
+        return read == data.Length ? data : data[..read];
+    }
+
     /// <summary>True for any directory entry, a dangling link included.</summary>
     public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
