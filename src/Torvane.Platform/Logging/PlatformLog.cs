@@ -42,7 +42,10 @@ public sealed class PlatformLog : IDisposable
     internal PlatformLog(LogLevel minimum, TextWriter? console, string? folder, long maxFileBytes)
     {
         _minimum = minimum;
+        // The log is the engine's one way to the console.
+#pragma warning disable RS0030
         _console = console ?? Console.Error;
+#pragma warning restore RS0030
         _maxFileBytes = maxFileBytes;
         if (folder != null)
         {

@@ -6,6 +6,7 @@ using Torvane.Platform.Scenes;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Ui;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Scripting;
 

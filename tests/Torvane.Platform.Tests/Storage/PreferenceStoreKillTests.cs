@@ -1,6 +1,7 @@
 using System.Globalization;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Storage;
 
