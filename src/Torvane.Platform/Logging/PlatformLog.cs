@@ -12,7 +12,8 @@ namespace Torvane.Platform.Logging;
 /// <remarks>
 /// The file is opened without following a link, and once it passes <see cref="MaxFileBytes"/> it becomes
 /// <c>torvane.log.1</c> (replacing the one before) and a new file begins. A warning or error that has been
-/// logged once this run is only counted after that, and the counts are logged when the log is disposed.
+/// printed once this run is only counted after that, and the counts are printed when the log is disposed;
+/// <see cref="MessageLogged"/> still sees every line.
 /// </remarks>
 public sealed class PlatformLog : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class PlatformLog : IDisposable
     private readonly object _gate = new();
     private readonly TextWriter _console;
     private readonly long _maxFileBytes;
-    private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
+    private readonly Dictionary<(LogLevel Level, string Message), int> _repeats = [];
     private StreamWriter? _file;
     private long _fileBytes;
     private volatile LogLevel _minimum;
@@ -80,9 +81,11 @@ public sealed class PlatformLog : IDisposable
         string name = LevelName(level);
         lock (_gate)
         {
-            if (level >= LogLevel.Warning && IsRepeat(message)) return;
-            WriteLine(_console, name, message);
-            WriteToFile(name, message);
+            if (level < LogLevel.Warning || !IsRepeat(level, message))
+            {
+                WriteLine(_console, name, message);
+                WriteToFile(name, message);
+            }
             MessageLogged?.Invoke(level, message);
         }
     }
@@ -114,12 +117,12 @@ public sealed class PlatformLog : IDisposable
     {
         lock (_gate)
         {
-            foreach ((string message, int count) in _repeats)
+            foreach (((LogLevel level, string message), int count) in _repeats)
             {
                 if (count == 0) continue;
                 string line = $"{message} (repeated {count} more time{(count == 1 ? "" : "s")} this run)";
-                WriteLine(_console, LevelName(LogLevel.Warning), line);
-                WriteToFile(LevelName(LogLevel.Warning), line);
+                WriteLine(_console, LevelName(level), line);
+                WriteToFile(LevelName(level), line);
             }
             _repeats.Clear();
             _file?.Dispose();
@@ -127,14 +130,14 @@ public sealed class PlatformLog : IDisposable
         }
     }
 
-    private bool IsRepeat(string message)
+    private bool IsRepeat(LogLevel level, string message)
     {
-        if (_repeats.TryGetValue(message, out int count))
+        if (_repeats.TryGetValue((level, message), out int count))
         {
-            _repeats[message] = count + 1;
+            _repeats[(level, message)] = count + 1;
             return true;
         }
-        if (_repeats.Count < MaxRemembered) _repeats.Add(message, 0);
+        if (_repeats.Count < MaxRemembered) _repeats.Add((level, message), 0);
         return false;
     }
 
@@ -186,7 +189,7 @@ public sealed class PlatformLog : IDisposable
             WriteLine(_file, name, message);
             _fileBytes += bytes;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Stop(e);
         }
@@ -203,7 +206,7 @@ public sealed class PlatformLog : IDisposable
     }
 
     // A full or vanished disk must not stop the game; the console still gets every line.
-    private void Stop(IOException e)
+    private void Stop(Exception e)
     {
         _console.WriteLine($"{LevelName(LogLevel.Warning)} Log file {FilePath} stopped: {e.Message}");
         StreamWriter? broken = _file;

@@ -10,6 +10,8 @@ internal sealed class FolderLock : IDisposable
 {
     public const string FileName = "torvane.lock";
 
+    private const int HandOverMilliseconds = 250;
+
     private readonly SafeFileHandle _handle;
 
     private FolderLock(SafeFileHandle handle) => _handle = handle;
@@ -39,7 +41,9 @@ internal sealed class FolderLock : IDisposable
             heldElsewhere = true;
             return null;
         }
-        heldElsewhere = !SafeFile.TryLock(handle);
+        // A copy that is closing holds the lock a moment longer, and so does a program this one is starting,
+        // which has a duplicate of every open file until it is running.
+        heldElsewhere = !SafeFile.TryLock(handle) && !SpinWait.SpinUntil(() => SafeFile.TryLock(handle), HandOverMilliseconds);
         if (!heldElsewhere) return new FolderLock(handle);
         handle.Dispose();
         return null;

@@ -162,7 +162,7 @@ public sealed class PlatformLogTests
         Assert.Equal("WARNING Stored \"Modes\" = 7 is outside 0 to 2; using 2 (repeated 49 more times this run)", lines[^1]);
         Assert.Single(lines, line => line.StartsWith("ERROR once only", StringComparison.Ordinal));
         Assert.Equal(string.Join(Environment.NewLine, lines) + Environment.NewLine, console.ToString());
-        Assert.Equal(52, events.Count);
+        Assert.Equal(101, events.Count);
     }
 
     [Theory]
