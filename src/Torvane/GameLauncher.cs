@@ -77,6 +77,7 @@ public static class GameLauncher
         IHostBackend backend = benchmark is null ? devices : new MeasuredBackend(devices, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
+        SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
             host.Scenes.SceneActivated += trace.SceneActivated;
