@@ -1,11 +1,12 @@
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
 using Torvane.TestSupport;
+using Xunit.Abstractions;
 
 namespace Torvane.Platform.Tests.Storage;
 
 /// <summary>What compaction costs a write, counted in bytes handed to the system, for a small store and a large one.</summary>
-public sealed class PreferenceStoreCompactionTests : IDisposable
+public sealed class PreferenceStoreCompactionTests(ITestOutputHelper output) : IDisposable
 {
     private const int Writes = 150_000;
 
@@ -29,6 +30,8 @@ public sealed class PreferenceStoreCompactionTests : IDisposable
         (double smallPerWrite, int smallCompactions) = CostOfTimerWrites(small);
         (double largePerWrite, int largeCompactions) = CostOfTimerWrites(large);
 
+        output.WriteLine($"bytes a write: {smallPerWrite:F1} at 28 keys ({smallCompactions} compactions), "
+            + $"{largePerWrite:F1} at 50,000 keys ({largeCompactions} compactions), {Writes} writes each");
         Assert.True(largePerWrite <= 2 * smallPerWrite, $"{largePerWrite:F1} bytes a write at 50,000 keys against {smallPerWrite:F1}");
         // Compacting at all, and far from every write.
         Assert.InRange(largeCompactions, 1, Writes / 1000);

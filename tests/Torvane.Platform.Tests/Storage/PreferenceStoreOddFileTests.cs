@@ -51,17 +51,20 @@ public sealed class PreferenceStoreOddFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("link to a file elsewhere")]
-    [InlineData("dangling link")]
-    [InlineData("folder")]
-    public void ATemporaryFileNameThatIsTakenIsClearedAndNothingIsWrittenThroughIt(string odd)
+    [InlineData("link to a file elsewhere", false)]
+    [InlineData("dangling link", false)]
+    [InlineData("folder", false)]
+    [InlineData("link to a file elsewhere", true)]
+    [InlineData("dangling link", true)]
+    public void ATemporaryFileNameThatIsTakenIsClearedAndNothingIsWrittenThroughIt(string odd, bool plantedWhileRunning)
     {
         string outside = _elsewhere.File("victim");
         File.WriteAllText(outside, "precious");
-        Make(odd, JournalPath + ".partial", outside);
+        if (!plantedWhileRunning) Make(odd, JournalPath + ".partial", outside);
 
         using (var store = Open(compactionFloor: 4096).WaitOrFail())
         {
+            if (plantedWhileRunning) Make(odd, JournalPath + ".partial", outside);
             for (int i = 0; i < 2000; i++) store.SetInt("coins", i);
             Assert.True(store.Compactions > 0);
             Assert.Null(store.Notice);
