@@ -38,6 +38,8 @@ public class PreferenceOptionsTests : IDisposable
     [InlineData("--quit-after", "abc", "--quit-after expects a number of seconds of 0 or more")]
     [InlineData("--frob", "1", "'--frob'")]
     [InlineData("--set", "KEY_OF_1025_BYTES=1", "--set key of 1025 bytes is too long")]
+    [InlineData("--setting", "net.reachable=maybe", "'net.reachable'")]
+    [InlineData("--setting", "net.timeLimit=0", "'net.timeLimit'")]
     public void Bad_options_exit_with_a_usage_error_that_names_the_problem(string option, string value, string message)
     {
         value = value.Replace("KEY_OF_1025_BYTES", new string('k', 1025), StringComparison.Ordinal);
