@@ -8,6 +8,7 @@ using Torvane.TestSupport;
 namespace Torvane.Platform.Tests.Hosting;
 
 /// <summary>The player sees on screen when progress is not being saved, once per cause.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class SavingNoticesTests : IDisposable
 {
     private readonly TempFolder _folder = new();

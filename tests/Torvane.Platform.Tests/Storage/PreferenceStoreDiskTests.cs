@@ -6,6 +6,7 @@ using Torvane.TestSupport;
 namespace Torvane.Platform.Tests.Storage;
 
 /// <summary>A full or read-only disk: the store holds what the file holds, says once that it is not saving, and saves once it can.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class PreferenceStoreDiskTests : IDisposable
 {
     private const long Floor = 4096;

@@ -11,6 +11,7 @@ namespace Torvane.Platform.Tests.Storage;
 /// Durability against a killed process: a child writes preferences and reports each write that
 /// has returned; it is then killed without warning and the store is reopened here.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class PreferenceStoreKillTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -6,6 +6,7 @@ using Torvane.TestSupport;
 namespace Torvane.Platform.Tests.Storage;
 
 /// <summary>One store shared by several threads, and one folder wanted by two stores.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class PreferenceStoreSharingTests : IDisposable
 {
     private readonly TempFolder _folder = new();
