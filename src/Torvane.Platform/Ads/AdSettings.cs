@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Maths;
 
 namespace Torvane.Platform.Ads;
 
@@ -49,6 +50,16 @@ public sealed class AdSettings
 
     /// <summary>The share of loads of <paramref name="kind"/> that find an ad, from 0 to 1.</summary>
     public double Fill(AdKind kind) => _fill[(int)kind];
+
+    /// <summary>Whether a load of <paramref name="kind"/> finds an ad, drawn from <paramref name="random"/>.</summary>
+    /// <remarks>Each network draws from a generator of its own, seeded with the run's seed: when an ad network draws
+    /// depends on when its answers arrive, in real time, so drawing from the game's generator would change the game
+    /// a seed replays.</remarks>
+    public bool Fills(AdKind kind, GameRandom random)
+    {
+        var fill = Fill(kind);
+        return fill >= 1 || (fill > 0 && random.Value < fill);
+    }
 
     /// <summary>How long a load of <paramref name="kind"/> takes before its result arrives.</summary>
     public TimeSpan Latency(AdKind kind) => _latency[(int)kind];

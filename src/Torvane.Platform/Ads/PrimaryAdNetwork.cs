@@ -1,23 +1,23 @@
 using Torvane.Platform.Hosting;
-using Torvane.Platform.Logging;
+using Torvane.Platform.Maths;
 
 namespace Torvane.Platform.Ads;
 
 /// <summary>
 /// The simulated primary ad network: banners, interstitials, rewarded ads and the older app-wide rewarded-video
-/// service. It contacts no server; a load fills by the settings' fill rate after their latency, drawn from the
-/// host's random generator, and its ads draw on the host's overlay. Like a real SDK it reports every event on a
+/// service. It contacts no server; a load fills by the settings' fill rate after their latency, and its ads draw on
+/// the host's overlay. Like a real SDK it reports every event on a
 /// thread of its own, never the main thread.
 /// </summary>
 /// <remarks>Create, load, show and destroy ads on the main thread.</remarks>
 public sealed class PrimaryAdNetwork : IDisposable
 {
-    private readonly GameHost _host;
+    private readonly GameRandom _random;
     private RewardedVideoService? _rewardedVideo;
 
     internal PrimaryAdNetwork(GameHost host)
     {
-        _host = host;
+        _random = new GameRandom(host.Options.Seed);
         Settings = host.AdSettings;
         Screen = host.AdScreen;
         Events = new WorkerThread("primary ad network");
@@ -52,12 +52,8 @@ public sealed class PrimaryAdNetwork : IDisposable
 
     public RewardedAd CreateRewardedAd(string unitId) => new(this, unitId);
 
-    /// <summary>Whether a load of <paramref name="kind"/> finds an ad: drawn now, on the main thread, so a seed replays it.</summary>
-    internal bool Fills(AdKind kind)
-    {
-        var fill = Settings.Fill(kind);
-        return fill >= 1 || (fill > 0 && _host.Random.Value < fill);
-    }
+    /// <summary>Whether a load of <paramref name="kind"/> finds an ad, drawn now on the main thread.</summary>
+    internal bool Fills(AdKind kind) => Settings.Fills(kind, _random);
 
     public void Dispose() => Events.Dispose();
 }

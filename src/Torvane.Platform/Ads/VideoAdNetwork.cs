@@ -1,4 +1,5 @@
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Maths;
 
 namespace Torvane.Platform.Ads;
 
@@ -16,6 +17,7 @@ public sealed class VideoAdNetwork : IDisposable
     public const string VideoPlacement = "video";
 
     private readonly GameHost _host;
+    private readonly GameRandom _random;
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Placement> _placements = new(StringComparer.Ordinal);
     private readonly WorkerThread _events;
@@ -23,6 +25,7 @@ public sealed class VideoAdNetwork : IDisposable
     internal VideoAdNetwork(GameHost host)
     {
         _host = host;
+        _random = new GameRandom(host.Options.Seed);
         _events = new WorkerThread("video ad network");
         _events.HandlerFailed += e => host.Log.Error($"A video ad result handler failed: {e}");
         foreach (var id in (string[])[DefaultPlacement, RewardedPlacement, VideoPlacement])
@@ -84,8 +87,7 @@ public sealed class VideoAdNetwork : IDisposable
     private void Cache(Placement placement)
     {
         var settings = _host.AdSettings;
-        var fill = settings.Fill(AdKind.Video);
-        var filled = fill >= 1 || (fill > 0 && _host.Random.Value < fill);
+        var filled = settings.Fills(AdKind.Video, _random);
         lock (_gate) placement.Loading = true;
         _events.RaiseAfter(settings.Latency(AdKind.Video), () =>
         {

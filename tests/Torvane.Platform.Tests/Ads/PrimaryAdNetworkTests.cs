@@ -194,4 +194,26 @@ public sealed class PrimaryAdNetworkTests
 
         Assert.Contains("reward 10 coins", tape.Names);
     }
+
+    [Fact]
+    public void A_partial_fill_finds_some_ads_and_misses_others_without_touching_the_games_random_numbers()
+    {
+        using var log = new CapturedLog();
+        using var plain = AdHosts.Create(log);
+        using var host = AdHosts.Create(log, ["ads.banner.fill=0.5"]);
+        var loaded = 0;
+        var failed = 0;
+
+        for (var i = 0; i < 40; i++)
+        {
+            var banner = host.PrimaryAds.CreateBanner("unit", AdSize.Banner, AdPosition.TopLeft);
+            banner.Loaded += (_, _) => Interlocked.Increment(ref loaded);
+            banner.FailedToLoad += (_, _) => Interlocked.Increment(ref failed);
+            banner.LoadAd(Request());
+        }
+        AdHosts.StepUntil(host, () => Volatile.Read(ref loaded) + Volatile.Read(ref failed) == 40, "every load");
+
+        Assert.InRange(loaded, 5, 35);
+        Assert.Equal(plain.Random.Value, host.Random.Value);
+    }
 }
