@@ -6,8 +6,7 @@ namespace Torvane.Platform.Ads;
 /// <summary>
 /// The simulated primary ad network: banners, interstitials, rewarded ads and the older app-wide rewarded-video
 /// service. It contacts no server; a load fills by the settings' fill rate after their latency, and its ads draw on
-/// the host's overlay. Like a real SDK it reports every event on a
-/// thread of its own, never the main thread.
+/// the host's overlay. Like a real SDK it reports every event on a thread of its own, never the main thread.
 /// </summary>
 /// <remarks>Create, load, show and destroy ads on the main thread.</remarks>
 public sealed class PrimaryAdNetwork : IDisposable
@@ -27,8 +26,6 @@ public sealed class PrimaryAdNetwork : IDisposable
     /// <summary>The option that pauses the app while it is in the background; the desktop keeps it only as a switch.</summary>
     public bool PauseAppOnBackground { get; set; }
 
-    public bool IsInitialized { get; private set; }
-
     /// <summary>The one older rewarded-video service of the app.</summary>
     public RewardedVideoService RewardedVideo => _rewardedVideo ??= new RewardedVideoService(this);
 
@@ -42,7 +39,6 @@ public sealed class PrimaryAdNetwork : IDisposable
     public void Initialize(Action completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        IsInitialized = true;
         Events.Raise(completed);
     }
 
