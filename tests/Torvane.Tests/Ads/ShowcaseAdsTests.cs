@@ -14,10 +14,11 @@ public class ShowcaseAdsTests : IDisposable
     {
         var script = Path.Combine(_temp.Path, "video.script");
         Directory.CreateDirectory(_temp.Path);
-        // Ten seconds of frames before the press give the network's thread time to report the loaded video.
-        File.WriteAllText(script, "wait 10\nclick VideoButton\nwait 10\nexpect-pref coins 250\nexpect-text CoinText 250\nquit\n");
+        // Headless frames take microseconds: five minutes of them before the press, and after the video, give the
+        // network's thread the fraction of a real second it needs to report the loaded video and the reward.
+        File.WriteAllText(script, "wait 300\nclick VideoButton\nwait 300\nexpect-pref coins 250\nexpect-text CoinText 250\nquit\n");
 
-        var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "60", "--data-dir", Path.Combine(_temp.Path, "data"),
+        var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "900", "--data-dir", Path.Combine(_temp.Path, "data"),
             "--script", script, "--setting", "ads.latencyMs=0", "--setting", "ads.video.seconds=2");
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
