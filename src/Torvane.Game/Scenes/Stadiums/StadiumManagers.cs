@@ -53,6 +53,7 @@ public static class StadiumManagers
         ui.Startsound = audio.Startsound;
         ui.viselsoundforcom = audio.viselsoundforcom;
         ui.BallPos = screens.BallPos;
+        StadiumButtons.Bind(ui, screens.Hud, screens.Dialogs);
         return (handler, ui);
     }
 

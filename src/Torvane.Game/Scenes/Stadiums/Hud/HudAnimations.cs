@@ -4,7 +4,7 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Stadiums.Hud;
 
-/// <summary>The in-game animations: the clock's pulse in the last seconds and the goal banners' pop.</summary>
+/// <summary>The in-game animations: the clock's pulse in the last seconds, the goal banners' pop and the pause title's breath.</summary>
 public static class HudAnimations
 {
     /// <summary>A beat of the clock every half second: swell and settle.</summary>
@@ -25,5 +25,15 @@ public static class HudAnimations
             .Curve("", AnimatedProperty.ScaleX, grow)
             .Curve("", AnimatedProperty.ScaleY, grow);
         return new AnimatorController().State("Pop", clip);
+    }
+
+    /// <summary>A slow swell and settle, over and over, for a title that should look alive.</summary>
+    public static AnimatorController Breathe()
+    {
+        var swell = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.8f, 1.08f), new Keyframe(1.6f, 1f));
+        var clip = new AnimationClip("breathe", 1.6f, loop: true)
+            .Curve("", AnimatedProperty.ScaleX, swell)
+            .Curve("", AnimatedProperty.ScaleY, swell);
+        return new AnimatorController().State("Breathe", clip);
     }
 }

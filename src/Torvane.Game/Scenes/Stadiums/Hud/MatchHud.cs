@@ -20,8 +20,6 @@ namespace Torvane.Game.Scenes.Stadiums.Hud;
 /// </summary>
 public sealed class MatchHud
 {
-    private static readonly Color MenuBack = new(0.03f, 0.04f, 0.09f, 0.88f);
-
     private MatchHud() { }
 
     public ModePanels Panels { get; private init; } = null!;
@@ -35,6 +33,12 @@ public sealed class MatchHud
 
     /// <summary>The gas pedal, which holding boost also holds.</summary>
     public GameObject Gasbtn { get; private init; } = null!;
+
+    /// <summary>The on-screen boost button, "Nosbtn".</summary>
+    public HoldButton Nosbtn { get; private init; } = null!;
+
+    public Button PauseBtn { get; private init; } = null!;
+    public PauseMenu Pause { get; private init; } = null!;
 
     public static MatchHud Build(Scene scene, StadiumStyle style)
     {
@@ -51,7 +55,8 @@ public sealed class MatchHud
         var driving = DrivingControlsLayout.Build(canvas, Tags.Player, "controls");
         var gas = driving.gasButton!.gameObject;
         gas.name = "Gasbtn";
-        driving.boostButton!.gameObject.name = "Nosbtn";
+        var boost = driving.boostButton!;
+        boost.gameObject.name = "Nosbtn";
         driving.autopilotBallTag = Tags.ball;
         driving.autopilotAttackGoalTag = Tags.OponentGoal;
         driving.autopilotOwnGoalTag = StartMarkers.PlayerEndTag;
@@ -68,8 +73,8 @@ public sealed class MatchHud
         var scored = Banner(canvas, "OponentGoalText", "GOAL!", style.Accent);
         var conceded = Banner(canvas, "PlayerGoalText", "GOAL AGAINST", style.OpponentGoal);
 
-        Button(canvas, "PauseBtn", "II", TopRight, new Vector2(-16f, 16f), new Vector2(72f, 72f), new Color(0f, 0f, 0f, 0.55f), 32);
-        PauseMenu(canvas, style);
+        var pauseBtn = Button(canvas, "PauseBtn", "II", TopRight, new Vector2(-16f, 16f), new Vector2(72f, 72f), new Color(0f, 0f, 0f, 0.55f), 32);
+        var pause = PauseMenu.Build(canvas, style);
 
         var cover = UiKit.Canvas(scene, "Loading Canvas", 50);
         var loading = Fill(cover, "Loading");
@@ -87,6 +92,9 @@ public sealed class MatchHud
             Loading = loading,
             Controls = driving.gameObject,
             Gasbtn = gas,
+            Nosbtn = boost,
+            PauseBtn = pauseBtn,
+            Pause = pause,
         };
     }
 
@@ -99,24 +107,5 @@ public sealed class MatchHud
         banner.AddComponent<Animator>().controller = HudAnimations.Pop();
         banner.SetActive(false);
         return banner;
-    }
-
-    /// <summary>The pause menu, "PausePanel": back to the game, replay, home, and the choice of driving controls.</summary>
-    private static void PauseMenu(GameObject canvas, StadiumStyle style)
-    {
-        var menu = Fill(canvas, "PausePanel");
-        menu.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
-        var box = Panel(menu, "PauseBox", Centre, Vector2.Zero, new Vector2(560f, 520f), MenuBack).gameObject;
-        Label(box, "PauseTitle", "PAUSED", Top, new Vector2(0f, 24f), new Vector2(500f, 70f), 56).color = style.Accent;
-        var go = style.Accent;
-        Button(box, "ResumeBtn", "RESUME", Top, new Vector2(0f, 120f), new Vector2(360f, 70f), go);
-        Button(box, "ReplyBtn", "REPLAY", Top, new Vector2(0f, 205f), new Vector2(360f, 70f), style.AccentSecond);
-        Button(box, "HomeBtn", "HOME", Top, new Vector2(0f, 290f), new Vector2(360f, 70f), style.AccentSecond);
-        Label(box, "ControlsCaption", "CONTROLS", Top, new Vector2(0f, 380f), new Vector2(500f, 36f), 24);
-        var choice = new Color(0.25f, 0.28f, 0.36f);
-        Button(box, "button", "BUTTONS", Top, new Vector2(-170f, 425f), new Vector2(160f, 60f), choice, 22);
-        Button(box, "Gyro", "TILT", Top, new Vector2(0f, 425f), new Vector2(160f, 60f), choice, 22);
-        Button(box, "Steering", "WHEEL", Top, new Vector2(170f, 425f), new Vector2(160f, 60f), choice, 22);
-        menu.SetActive(false);
     }
 }

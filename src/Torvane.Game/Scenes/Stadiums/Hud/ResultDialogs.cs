@@ -22,6 +22,7 @@ public sealed class ResultDialogs
     public Text Com_Oponent_Goal { get; private init; } = null!;
     public Text Match_M_ClearCoin { get; private init; } = null!;
     public GameObject M_Com_nextBtn { get; private init; } = null!;
+    public ResultButtons MatchButtons { get; private init; } = null!;
 
     public GameObject PenaltyCompleteDialog { get; private init; } = null!;
     public Text Com_Panelty_FailClear { get; private init; } = null!;
@@ -29,6 +30,7 @@ public sealed class ResultDialogs
     public Text Com_Paneltychances { get; private init; } = null!;
     public Text Com_Panelty_coin { get; private init; } = null!;
     public GameObject Com_Panelty_Nextbtn { get; private init; } = null!;
+    public ResultButtons PenaltyButtons { get; private init; } = null!;
 
     public static ResultDialogs Build(Scene scene, StadiumStyle style)
     {
@@ -46,13 +48,15 @@ public sealed class ResultDialogs
             Com_Player_Goal = match.Left,
             Com_Oponent_Goal = match.Right,
             Match_M_ClearCoin = match.Coins,
-            M_Com_nextBtn = match.Next,
+            M_Com_nextBtn = match.Buttons.Next.gameObject,
+            MatchButtons = match.Buttons,
             PenaltyCompleteDialog = penalty.Dialog,
             Com_Panelty_FailClear = penalty.Title,
             Com_Panelty_Goal = penalty.Left,
             Com_Paneltychances = penalty.Right,
             Com_Panelty_coin = penalty.Coins,
-            Com_Panelty_Nextbtn = penalty.Next,
+            Com_Panelty_Nextbtn = penalty.Buttons.Next.gameObject,
+            PenaltyButtons = penalty.Buttons,
         };
     }
 
@@ -60,7 +64,7 @@ public sealed class ResultDialogs
     private sealed record BoxNames(string Dialog, string Title, string LeftCaption, string LeftCaptionText, string RightCaption, string RightCaptionText,
         string Left, string Separator, string SeparatorText, string Right, string Coins, string Next);
 
-    private sealed record BoxWidgets(GameObject Dialog, Text Title, Text Left, Text Right, Text Coins, GameObject Next);
+    private sealed record BoxWidgets(GameObject Dialog, Text Title, Text Left, Text Right, Text Coins, ResultButtons Buttons);
 
     /// <summary>A result box: the title, two numbers under their captions with a separator between, the coins won and the buttons.</summary>
     private static BoxWidgets ScoreBox(GameObject canvas, StadiumStyle style, BoxNames n)
@@ -90,11 +94,12 @@ public sealed class ResultDialogs
         return dialog;
     }
 
-    /// <summary>Replay, home and next along the bottom of a result box; returns the next button's object.</summary>
-    private static GameObject Buttons(GameObject box, StadiumStyle style, string nextName)
-    {
-        Button(box, "ReplyBtn", "REPLAY", Bottom, new Vector2(-215f, -28f), new Vector2(190f, 70f), style.AccentSecond);
-        Button(box, "HomeBtn", "HOME", Bottom, new Vector2(0f, -28f), new Vector2(190f, 70f), style.AccentSecond);
-        return Button(box, nextName, "NEXT", Bottom, new Vector2(215f, -28f), new Vector2(190f, 70f), style.Accent).gameObject;
-    }
+    /// <summary>Replay, home and next along the bottom of a result box.</summary>
+    private static ResultButtons Buttons(GameObject box, StadiumStyle style, string nextName) => new(
+        Button(box, "ReplyBtn", "REPLAY", Bottom, new Vector2(-215f, -28f), new Vector2(190f, 70f), style.AccentSecond),
+        Button(box, "HomeBtn", "HOME", Bottom, new Vector2(0f, -28f), new Vector2(190f, 70f), style.AccentSecond),
+        Button(box, nextName, "NEXT", Bottom, new Vector2(215f, -28f), new Vector2(190f, 70f), style.Accent));
 }
+
+/// <summary>The three buttons of a result box; the next one is named after the operation of its mode.</summary>
+public sealed record ResultButtons(Button ReplyBtn, Button HomeBtn, Button Next);
