@@ -27,7 +27,7 @@ public sealed class Football : Behaviour, IContactHandler, ITriggerHandler
     protected override void Start()
     {
         hitsound = GetComponent<AudioSource>();
-        Mode = StoredSelection.Mode(Host.Prefs, Host.Log);
+        Mode = Scene.GetSystem<StoredMode>().Value;
     }
 
     public void OnCollisionEnter(Collision c)

@@ -22,13 +22,13 @@ public sealed class Level_Handler : Behaviour
     public bool AIClancarGoaltrigger;
     public GameObject? PaneltyBlocker;
 
-    // Read once at creation: only the menu writes the mode, and a bad stored value should warn once.
+    // Read once at creation: only the menu writes the mode.
     private int _mode;
 
     protected override void Awake()
     {
         instance = this;
-        var m = _mode = StoredSelection.Mode(Host.Prefs, Host.Log);
+        var m = _mode = Scene.GetSystem<StoredMode>().Value;
         var w = StoredSelection.Weapon(Host.Prefs, Host.Log, PlayerVehicles.Length);
         // Training and penalty games start the car on the same spot; the blocker is in place before the car appears.
         if (m == GameModes.Penalty) PaneltyBlocker?.SetActive(true);

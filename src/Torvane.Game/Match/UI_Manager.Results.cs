@@ -22,7 +22,7 @@ public sealed partial class UI_Manager
         if (p > o)
         {
             SetText(Match_M_Failorcom, WinText);
-            Unlock(PrefKeys.LevelNo1, PrefKeys.UnlockLevel1);
+            Unlock(PrefKeys.LevelNo1, PrefKeys.UnlockLevel1, Level_Handler.instance?.Matchtime.Length ?? LastLevel);
             var prize = Coins.Prize(p, CoinsPerGoal);
             SetText(Match_M_ClearCoin, NumberText.Of(prize));
             Coins.Pay(prefs, prize);
@@ -52,7 +52,7 @@ public sealed partial class UI_Manager
             return;
         }
         SetText(Com_Panelty_FailClear, WinText);
-        Unlock(PrefKeys.LevelNo, PrefKeys.UnlockLevel);
+        Unlock(PrefKeys.LevelNo, PrefKeys.UnlockLevel, Level_Handler.instance?.PaneltyChances.Length ?? LastLevel);
         var prize = Coins.Prize(g, CoinsPerGoal);
         SetText(Com_Panelty_coin, NumberText.Of(prize));
         Coins.Pay(prefs, prize);
@@ -64,12 +64,16 @@ public sealed partial class UI_Manager
         return level.PaneltyChances[StoredSelection.LevelIndex(Host.Prefs, Host.Log, PrefKeys.LevelNo, level.PaneltyChances.Length)];
     }
 
-    /// <summary>A win at the highest open level opens the next one; a win lower down opens nothing.</summary>
-    private void Unlock(string levelKey, string unlockKey)
+    /// <summary>
+    /// A win at the highest open level opens the next one; a win lower down opens nothing. The level is the one
+    /// played: a stored key out of range played the nearest valid level, and that level is what was won.
+    /// </summary>
+    private void Unlock(string levelKey, string unlockKey, int levelCount)
     {
         var prefs = Host.Prefs;
         var unlocked = prefs.GetInt(unlockKey);
-        if (prefs.GetInt(levelKey) >= unlocked) prefs.SetInt(unlockKey, unlocked + 1);
+        var played = StoredSelection.LevelIndex(prefs, Host.Log, levelKey, levelCount) + 1;
+        if (played >= unlocked) prefs.SetInt(unlockKey, unlocked + 1);
     }
 
     public void CarSoundoff() => SwitchCarSounds(false);

@@ -75,7 +75,7 @@ public sealed partial class UI_Manager : Behaviour
     {
         Clock.timeScale = 1f;
         instance = this;
-        Mode = StoredSelection.Mode(Host.Prefs, Host.Log);
+        Mode = Scene.GetSystem<StoredMode>().Value;
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using Torvane.Game.Match;
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
 using Torvane.Platform.Vehicles;
 
 namespace Torvane.Game.Tests.Support;
@@ -21,12 +23,22 @@ public sealed class MatchHost : IDisposable
         Warnings = new List<string>();
         var log = new PlatformLog(LogLevel.Warning, TextWriter.Null);
         log.MessageLogged += (level, text) => { if (level == LogLevel.Warning) Warnings.Add(text); };
-        Host = GameTestHost.Create(new SceneCatalog().Add(MatchFixture.SceneName, build), seed: 7, log);
+        // The stadiums are the fixture again, so a replay or next level starts a game that can be looked at.
+        var catalog = new SceneCatalog().Add(MatchFixture.SceneName, build).Add(StadiumScenes.MainMenu, _ => { });
+        foreach (var stadium in StadiumNames) catalog.Add(stadium, build);
+        Host = GameTestHost.Create(catalog, seed: 7, log);
+        Host.InputPolled += PressScripted;
         Host.Prefs.SetFloat(PrefKeys.timer, clock);
         foreach (var (key, value) in prefs) Host.Prefs.SetInt(key, value);
         Host.Start();
         Host.Step();
     }
+
+    public static readonly string[] StadiumNames = ["StadiumOne", "StadiumTwo", "StadiumThree"];
+
+    private Key _key;
+    private GamepadButton _pad;
+    private bool _padHeld;
 
     public GameHost Host { get; }
 
@@ -48,6 +60,58 @@ public sealed class MatchHost : IDisposable
     public VehicleController? Opponent => Tagged(Tags.AIcar)?.GetComponent<VehicleController>();
 
     public void Seconds(float seconds) => Host.StepFrames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>The object named <paramref name="name"/> under the object <paramref name="parent"/>, at any depth, active or not.</summary>
+    public GameObject Under(string parent, string name) =>
+        Descendant(Host.ActiveScene.FindIncludingInactive(parent)!.transform, name) ?? throw new InvalidOperationException($"no {name} under {parent}");
+
+    /// <summary>Clicks the button <paramref name="name"/> of <paramref name="parent"/> as the pointer would, then runs a frame.</summary>
+    public void Click(string parent, string name)
+    {
+        Under(parent, name).GetComponent<Button>()!.onClick.Invoke();
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases a key within one frame.</summary>
+    public void Press(Key key)
+    {
+        _key = key;
+        Host.Step();
+    }
+
+    /// <summary>Holds a pad button for one frame and lets it go the next.</summary>
+    public void Press(GamepadButton button)
+    {
+        _pad = button;
+        Host.Step();
+        Host.Step();
+    }
+
+    private void PressScripted()
+    {
+        if (_key != Key.None)
+        {
+            Host.Input.SetKey(_key, true);
+            Host.Input.SetKey(_key, false);
+            _key = Key.None;
+        }
+        // The pad is touched only around a press, so games that never press one see none.
+        if (_pad == GamepadButton.None && !_padHeld) return;
+        Host.Input.SetGamepad(new GamepadState(true, default, default, 0f, 0f, _pad));
+        _padHeld = _pad != GamepadButton.None;
+        _pad = GamepadButton.None;
+    }
+
+    private static GameObject? Descendant(Transform t, string name)
+    {
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.gameObject.name == name) return child.gameObject;
+            if (Descendant(child, name) is { } deeper) return deeper;
+        }
+        return null;
+    }
 
     public void Dispose() => Host.Dispose();
 }
