@@ -65,4 +65,16 @@ public class LevelSetupTests
         if (key == PrefKeys.Modes) Assert.True(m.Ui.Modes[used]!.activeSelf);
         else Assert.Equal("PlayerCar" + used, m.Tagged(Tags.Player)!.name);
     }
+
+    [Fact]
+    public void A_bad_stored_mode_warns_once_per_scene_load_whatever_number_of_components_read_it()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, 9), (PrefKeys.ComefromMenu, 2));
+        static bool AboutModes(string w) => w.StartsWith("Stored \"Modes\" = 9", StringComparison.Ordinal);
+        Assert.Single(m.Warnings, AboutModes);
+        m.Host.Scenes.LoadScene(MatchFixture.SceneName);
+        m.Host.Step();
+        m.Host.Step();
+        Assert.Equal(2, m.Warnings.Count(AboutModes));
+    }
 }

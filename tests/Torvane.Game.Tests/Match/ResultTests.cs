@@ -73,4 +73,22 @@ public class ResultTests
         Assert.Equal(int.MaxValue, m.Int(PrefKeys.coins));
         Assert.Equal(int.MaxValue.ToString(), m.Ui.Match_M_ClearCoin!.text);
     }
+
+    /// <summary>A level key out of range played the nearest level; the win counts for that level, not the raw value.</summary>
+    [Theory]
+    [InlineData(GameModes.Match, 0, 1, 2)]
+    [InlineData(GameModes.Match, -4, 1, 2)]
+    [InlineData(GameModes.Match, 99, 16, 16)]
+    [InlineData(GameModes.Match, 99, 15, 16)]
+    [InlineData(GameModes.Penalty, 0, 1, 2)]
+    [InlineData(GameModes.Penalty, 40, 16, 16)]
+    public void A_win_at_an_out_of_range_level_unlocks_by_the_level_played(int mode, int stored, int unlocked, int unlockedAfter)
+    {
+        var (levelKey, unlockKey) = mode == GameModes.Match ? (PrefKeys.LevelNo1, PrefKeys.UnlockLevel1) : (PrefKeys.LevelNo, PrefKeys.UnlockLevel);
+        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 2), (PrefKeys.Player_Goal_int, 3), (PrefKeys.Opnent_Goal_int, 0),
+            (levelKey, stored), (unlockKey, unlocked));
+        if (mode == GameModes.Match) m.Ui.MatchComplete();
+        else m.Ui.PaneltyGoalComplete();
+        Assert.Equal(unlockedAfter, m.Int(unlockKey));
+    }
 }

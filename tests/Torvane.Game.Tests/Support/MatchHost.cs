@@ -1,3 +1,4 @@
+using Torvane.Game.Ads;
 using Torvane.Game.Match;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
@@ -20,6 +21,8 @@ public sealed class MatchHost : IDisposable
 
     public MatchHost((string Key, int Value)[] prefs, Action<Scene> build, float clock = DefaultClock)
     {
+        // An ad manager of an earlier test's host is gone with it; the fixture has none of its own.
+        GoogleAdsPlugin.Instance = null;
         Warnings = new List<string>();
         var log = new PlatformLog(LogLevel.Warning, TextWriter.Null);
         log.MessageLogged += (level, text) => { if (level == LogLevel.Warning) Warnings.Add(text); };

@@ -64,7 +64,7 @@ public class AutopilotGameTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_penalty_game_ends_with_its_result_after_the_levels_attempts()
+    public void A_whole_penalty_game_ends_with_the_coins_and_unlock_its_score_earns()
     {
         var result = Play("StadiumTwo", "wait 300\nexpect-active PenaltyCompleteDialog\nquit\n",
             "Modes=1", "LevelNo=1", "ComefromMenu=1", "coins=0", "UnlockLevel=1");
@@ -72,8 +72,12 @@ public class AutopilotGameTests : IDisposable
         var prefs = JsonDocument.Parse(result.LineStartingWith("prefs: ")).RootElement;
         Assert.Equal(0, Pref(prefs, "PenaltyMissing"));
         var goals = Pref(prefs, "Player_Goal_int");
-        var coins = Pref(prefs, "coins");
-        Assert.True(coins == 0 || coins == 100 * goals, $"coins {coins} for {goals} goals");
+        // Half the level's attempts, rounded down, win: 1 of level 1's 3.
+        var attempts = LevelTables.PaneltyChances()[0];
+        var won = goals >= attempts / 2;
+        Assert.Equal(won ? 100 * goals : 0, Pref(prefs, "coins"));
+        Assert.Equal(won ? 2 : 1, Pref(prefs, "UnlockLevel"));
+        Assert.InRange(goals, 0, attempts);
     }
 
     [Fact]
