@@ -62,6 +62,7 @@ internal sealed class UiLayout
                     break;
                 case Selectable selectable:
                     selectable.GroupsInteractable = inherited.Interactable;
+                    selectable.GroupsBlockPointer = inherited.BlocksRaycasts;
                     Selectables.Add(selectable);
                     break;
                 case ScrollRect { IsSwitchedOn: true } list:

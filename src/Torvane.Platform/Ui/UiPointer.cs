@@ -15,6 +15,8 @@ internal sealed class UiPointer
     public const float DragThreshold = 10f;
 
     private readonly UiSystem _ui;
+    private readonly UiNavigation _navigation;
+    private Vector2 _seenAt;
     private Selectable? _over;
     private Selectable? _pressed;
     private ScrollRect? _overList;
@@ -23,7 +25,11 @@ internal sealed class UiPointer
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
 
-    public UiPointer(UiSystem ui) => _ui = ui;
+    public UiPointer(UiSystem ui, UiNavigation navigation)
+    {
+        _ui = ui;
+        _navigation = navigation;
+    }
 
     public void Process(InputState input)
     {
@@ -33,6 +39,9 @@ internal sealed class UiPointer
         _overList = hit is null ? null : UiTree.NearestUp<ScrollRect>(hit.gameObject);
 
         if (_pressed is not null && !_pressed.isActiveAndEnabled) Cancel();
+        // A backend writes the mouse every frame; only a move hands the screen back from the keys to the pointer.
+        if (input.PointerPresent && point != _seenAt) _navigation.PointerUsed(null);
+        _seenAt = point;
         var wentDown = input.GetPointerDown();
         var wentUp = input.GetPointerUp();
         if (wentDown && wentUp && input.GetPointer())
@@ -54,6 +63,7 @@ internal sealed class UiPointer
     {
         var look = !control.IsInteractable() ? SelectionState.Disabled
             : control == _pressed && control == _over ? SelectionState.Pressed
+            : _navigation.Shown && control == _navigation.Selected ? SelectionState.Selected
             : control == _over && _pressed is null ? SelectionState.Highlighted
             : SelectionState.Normal;
         control.ShowLook(look);
@@ -66,6 +76,7 @@ internal sealed class UiPointer
         _dragging = false;
         _dragList = _overList;
         _pressed = null;
+        _navigation.PointerUsed(_over is { } hit && hit.IsInteractable() ? hit : null);
         if (_over is not { } control || !control.IsInteractable()) return;
         _pressed = control;
         _ui.Scene.Host.Ui.LastPressed = control.gameObject;
