@@ -6,7 +6,7 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Showcase;
 
-/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, and a button.</summary>
+/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, the menu widgets, and a button.</summary>
 /// <remarks>The window tests look for the yellow boost meter's left end at (40–120, 128–148) on the 1280×720 canvas.</remarks>
 public static class ShowcaseUi
 {
@@ -40,6 +40,7 @@ public static class ShowcaseUi
         Label(panel, "Caption", "Meters, dials and texts,\nleft, centred and right.", new Vector2(20f, 160f), new Vector2(340f, 70f), 20, FontStyle.Normal, TextAnchor.MiddleCenter).color = new Color(0.8f, 0.9f, 1f);
 
         BuildList(canvas);
+        ShowcaseWidgets.Build(canvas);
 
         var button = Rect(canvas, "PlayButton", new Vector2(1040f, 620f), new Vector2(200f, 64f));
         var face = button.AddComponent<Image>();
