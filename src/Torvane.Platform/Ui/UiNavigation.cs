@@ -61,7 +61,9 @@ internal sealed class UiNavigation
     public void Process(IReadOnlyList<Selectable> controls, InputState input, float unscaledDeltaTime)
     {
         if (ReadStep(input, unscaledDeltaTime) is { } step) Step(controls, step);
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.A)) Submit(controls);
+        // Alt+Enter belongs to the window (fullscreen), not to the selected button.
+        var enter = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt);
+        if (enter || input.GetButtonDown(GamepadButton.A)) Submit(controls);
     }
 
     private void Step(IReadOnlyList<Selectable> controls, MoveDirection step)

@@ -144,6 +144,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Alt_and_enter_switch_the_window_to_fullscreen_and_press_nothing()
+    {
+        var (host, grid) = Build();
+        using var _ = host;
+        host.Key(Key.DownArrow);
+        host.Next(i => i.SetKey(Key.Alt, true, InputSource.Script));
+        host.Step();
+        host.Key(Key.Enter);
+        Assert.Empty(grid.Clicks);
+        host.Next(i => i.SetKey(Key.Alt, false, InputSource.Script));
+        host.Step();
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "00" }, grid.Clicks);
+    }
+
+    [Fact]
     public void The_pads_cross_and_left_stick_move_the_selection()
     {
         var (host, _) = Build();

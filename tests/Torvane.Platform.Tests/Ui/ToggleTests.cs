@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
+using Torvane.Platform.Objects;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Ui;
 using Torvane.TestSupport;
@@ -123,5 +124,50 @@ public class ToggleTests
         host.Key(Key.Enter);
         Assert.False(s.Toggles[0].isOn);
         Assert.Equal(new[] { "1=True" }, s.Changes);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public readonly List<bool> Seen = new();
+        public void Record(bool on) => Seen.Add(on);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_have_their_own_group_and_run_their_own_components_actions()
+    {
+        var template = new Template("choice");
+        template.Root.AddComponent<RectTransform2D>().Place(Vector2.Zero, Vector2.Zero, new Vector2(400f, 100f));
+        var counter = template.Root.AddComponent<Counter>();
+        var group = template.Root.AddComponent<ToggleGroup>();
+        for (var i = 0; i < 2; i++)
+        {
+            var obj = UiFixture.Rect(template.Root, "Switch" + i, new Vector2(i * 200f, 0f), new Vector2(100f, 100f));
+            obj.AddComponent<Image>();
+            var toggle = obj.AddComponent<Toggle>();
+            toggle.group = group;
+            if (i == 0) toggle.onValueChanged.AddListener(counter.Record);
+        }
+        var copies = new List<GameObject>();
+        using var host = TestHosts.Single(scene =>
+        {
+            var canvas = UiFixture.Canvas(scene);
+            for (var i = 0; i < 2; i++)
+            {
+                var copy = scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+                copy.transform.SetParent(canvas.transform, worldPositionStays: false);
+                copy.GetComponent<RectTransform2D>()!.anchoredPosition = new Vector2(0f, 300f * i);
+                copies.Add(copy);
+            }
+        });
+        host.Step();
+        host.Tap(new Vector2(50f, 50f));
+        host.Tap(new Vector2(250f, 50f));
+        host.Tap(new Vector2(50f, 350f));
+        Toggle Switch(int copy, int i) => copies[copy].transform.GetChild(i).gameObject.GetComponent<Toggle>()!;
+        Assert.Equal((false, true), (Switch(0, 0).isOn, Switch(0, 1).isOn));
+        Assert.Equal((true, false), (Switch(1, 0).isOn, Switch(1, 1).isOn));
+        Assert.Equal(new[] { true, false }, copies[0].GetComponent<Counter>()!.Seen);
+        Assert.Equal(new[] { true }, copies[1].GetComponent<Counter>()!.Seen);
+        Assert.Empty(counter.Seen);
     }
 }
