@@ -14,7 +14,7 @@ namespace Torvane.Platform.Hosting;
 /// </summary>
 /// <remarks>
 /// One frame: input (the backend's devices, then the <see cref="InputPolled"/> hook, then the scene systems'
-/// per-frame step, where the widgets take the pointer) → zero or more physics steps (components' physics steps, the scene systems' simulation,
+/// per-frame step, where the widgets take the pointer, then the keys and the pad) → zero or more physics steps (components' physics steps, the scene systems' simulation,
 /// then contact callbacks) → per-frame steps → sequences → delayed operations and timers due → late steps →
 /// removal of destroyed objects → drawing → a requested scene load.
 /// </remarks>
