@@ -39,8 +39,8 @@ internal sealed class UiNavigation
     /// <summary>The control to select first, when navigable.</summary>
     public Selectable? First { get; set; }
 
-    /// <summary>The selected control, while it can still take the selection.</summary>
-    public Selectable? Selected => _selected is { } s && s.IsNavigable() ? s : null;
+    /// <summary>The selected control, while it can still take the selection: a panel opened over it takes the selection away, so Enter cannot press what is hidden.</summary>
+    public Selectable? Selected => _selected is { } s && s.IsNavigable() && !IsCovered(s) ? s : null;
 
     /// <summary>True while the selection is drawn: from a key or pad use until the pointer is used.</summary>
     public bool Shown { get; private set; }

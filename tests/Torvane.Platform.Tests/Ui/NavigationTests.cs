@@ -128,6 +128,32 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_panel_opened_over_the_selected_button_takes_the_selection_so_enter_presses_nothing_hidden()
+    {
+        var (host, grid) = Build(g =>
+        {
+            var dialog = UiFixture.Panel(g.Canvas, "Dialog", new Vector2(250f, 50f), new Vector2(500f, 300f)).gameObject;
+            g.Buttons["ok"] = UiFixture.Button(dialog, "ok", new Vector2(200f, 200f), new Vector2(100f, 60f));
+            g.Buttons["ok"].onClick.AddListener(() => g.Clicks.Add("ok"));
+            dialog.SetActive(false);
+        });
+        using var _ = host;
+        host.Key(Key.RightArrow);
+        host.Key(Key.RightArrow);
+        Assert.Equal("01", SelectedName(host));
+        host.ActiveScene.FindIncludingInactive("Dialog")!.SetActive(true);
+        host.Step();
+        Assert.Null(SelectedName(host));
+        host.Key(Key.Enter);
+        Assert.Equal("00", SelectedName(host));
+        // "01" and "02" lie under the dialog: right of "00" the next reachable button is the dialog's.
+        host.Key(Key.RightArrow);
+        Assert.Equal("ok", SelectedName(host));
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "ok" }, grid.Clicks);
+    }
+
+    [Fact]
     public void Enter_and_the_pads_A_press_the_selected_button_once_the_selection_is_shown()
     {
         var (host, grid) = Build();
