@@ -42,6 +42,9 @@ internal sealed class UiNavigation
     /// <summary>The selected control, while it can still take the selection: a panel opened over it takes the selection away, so Enter cannot press what is hidden.</summary>
     public Selectable? Selected => _selected is { } s && s.IsNavigable() && !IsCovered(s) ? s : null;
 
+    /// <summary>The selection shown after this frame's keys, for the controls' looks: <see cref="Selected"/> read once.</summary>
+    public Selectable? ShownThisFrame { get; private set; }
+
     /// <summary>True while the selection is drawn: from a key or pad use until the pointer is used.</summary>
     public bool Shown { get; private set; }
 
@@ -64,6 +67,7 @@ internal sealed class UiNavigation
         // Alt+Enter belongs to the window (fullscreen), not to the selected button.
         var enter = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt);
         if (enter || input.GetButtonDown(GamepadButton.A)) Submit(controls);
+        ShownThisFrame = Shown ? Selected : null;
     }
 
     private void Step(IReadOnlyList<Selectable> controls, MoveDirection step)

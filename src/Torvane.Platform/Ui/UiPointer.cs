@@ -63,7 +63,7 @@ internal sealed class UiPointer
     {
         var look = !control.IsInteractable() ? SelectionState.Disabled
             : control == _pressed && control == _over ? SelectionState.Pressed
-            : _navigation.Shown && control == _navigation.Selected ? SelectionState.Selected
+            : control == _navigation.ShownThisFrame ? SelectionState.Selected
             : control == _over && _pressed is null ? SelectionState.Highlighted
             : SelectionState.Normal;
         control.ShowLook(look);
