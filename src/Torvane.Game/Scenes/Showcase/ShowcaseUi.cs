@@ -1,4 +1,6 @@
 using System.Numerics;
+using Torvane.Game.Scenes.Promo;
+using Torvane.Game.Scenes.Ui;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -6,7 +8,8 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Showcase;
 
-/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, the menu widgets, and a button.</summary>
+/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, the menu widgets,
+/// a button, and the promotion window and panel.</summary>
 /// <remarks>The window tests look for the yellow boost meter's left end at (40–120, 128–148) on the 1280×720 canvas.</remarks>
 public static class ShowcaseUi
 {
@@ -41,6 +44,9 @@ public static class ShowcaseUi
 
         BuildList(canvas);
         ShowcaseWidgets.Build(canvas);
+        // Shown only when their descriptor addresses are set: left of the box (over the menu widgets) and below the ball.
+        PromoCards.AddWindow(scene, canvas, UiKit.TopLeft, new Vector2(20f, 300f));
+        PromoCards.AddPanel(scene, canvas, UiKit.TopLeft, new Vector2(900f, 440f));
 
         var button = Rect(canvas, "PlayButton", new Vector2(1040f, 620f), new Vector2(200f, 64f));
         var face = button.AddComponent<Image>();
