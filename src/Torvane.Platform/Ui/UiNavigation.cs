@@ -70,6 +70,14 @@ internal sealed class UiNavigation
         ShownThisFrame = Shown ? Selected : null;
     }
 
+    /// <summary>A frame in which the keys do not reach these controls: no look of being selected, and a held direction starts afresh.</summary>
+    public void Pause()
+    {
+        ShownThisFrame = null;
+        _held = null;
+        _stick = null;
+    }
+
     private void Step(IReadOnlyList<Selectable> controls, MoveDirection step)
     {
         var wasShown = Shown;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform.Input;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 
@@ -12,7 +13,10 @@ namespace Torvane.Platform.Ui;
 /// <remarks>Drawing order is canvas by canvas (lower <see cref="Canvas.sortingOrder"/> first, then the order
 /// the canvases were switched on), and within a canvas the hierarchy depth first, parents before children and
 /// earlier siblings before later ones. The pointer takes the reverse order: the graphic drawn last is on top.
-/// The pointer is handled before the keys, both in the scene systems' per-frame step.</remarks>
+/// The pointer is handled before the keys, both in the scene systems' per-frame step.
+/// The host's <see cref="Overlay"/> has a system of its own, which takes the pointer first; this one then gets
+/// it only where the overlay does not, and nothing while the overlay is modal. The overlay's keys' selection
+/// works only while it is modal, when the scene's gets no keys: one selection moves at a time.</remarks>
 public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = new();
@@ -33,7 +37,8 @@ public sealed class UiSystem : SceneSystem
     public Selectable? Selected => _navigation.Selected;
 
     /// <summary>The selection to draw: the selected control while the keys or the pad were used last, else none.</summary>
-    public Selectable? ShownSelection => _navigation.Shown ? _navigation.Selected : null;
+    /// <remarks>None while the keys do not reach these widgets: a modal overlay over the scene, or the overlay while it is not modal.</remarks>
+    public Selectable? ShownSelection => _navigation.Shown && KeysReachHere ? _navigation.Selected : null;
 
     /// <summary>The control the first key or pad step selects, when it is navigable; else the topmost, leftmost one.</summary>
     public Selectable? FirstSelected
@@ -83,13 +88,25 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
+    /// <summary>The input these widgets read: the overlay's never-swallowed view on the overlay, the host's (which a
+    /// modal overlay swallows) in any other scene.</summary>
+    public InputState Input => Scene == Scene.Host.Overlay.Scene ? Scene.Host.Overlay.Input : Scene.Host.Input;
+
+    /// <summary>True when the keys and the pad move this system's selection: the overlay's only while it is modal, a scene's while no modal overlay swallows its input.</summary>
+    private bool KeysReachHere => Scene == Scene.Host.Overlay.Scene ? Scene.Host.Overlay.IsModal : !Input.IsSwallowed;
+
+    /// <summary>True when the pointer is over one of these graphics or pressing one of these controls, as of this frame's input.</summary>
+    internal bool HoldsPointer => _pointer?.HoldsPointer ?? false;
+
     protected internal override void FrameUpdate()
     {
         Refresh();
         var host = Scene.Host;
         _pointer ??= new UiPointer(this, _navigation);
-        _pointer.Process(host.Input);
-        _navigation.Process(_layout.Selectables, host.Input, host.Clock.unscaledDeltaTime);
+        var overlay = host.Overlay;
+        _pointer.Process(Input, taken: Scene != overlay.Scene && overlay.HoldsPointer);
+        if (KeysReachHere) _navigation.Process(_layout.Selectables, Input, host.Clock.unscaledDeltaTime);
+        else _navigation.Pause();
         foreach (var control in _layout.Selectables) _pointer.ShowLook(control);
     }
 

@@ -8,8 +8,8 @@ using UiImage = Torvane.Platform.Ui.Image;
 
 namespace Torvane.Rendering;
 
-/// <summary>Draws the active scene's widgets over the 3D view, the 1280×720 canvas fitted into the window, the frame
-/// of the keys' selection, and the toast.</summary>
+/// <summary>Draws the active scene's widgets over the 3D view, then the host's overlay above them, the 1280×720 canvas
+/// fitted into the window, and the frame of the keys' selection.</summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int UnusedFrames = 120;
@@ -22,7 +22,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly UiSprites _sprites;
     private readonly Texture2D _white;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly TextLayout _toast = new();
     private FontSet? _fonts;
     private UiFonts? _metrics;
     private CanvasViewport _viewport;
@@ -47,15 +46,12 @@ internal sealed unsafe class UiRenderer : IDisposable
         _viewport = CanvasViewport.Fit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (host.Scenes.ActiveScene?.FindSystem<UiSystem>() is { } ui)
-        {
-            ui.Refresh();
-            var order = ui.DrawOrder;
-            for (var i = 0; i < order.Count; i++) DrawGraphic(order[i]);
-            if (ui.ShownSelection is { } selected) DrawSelection(selected, ui.SelectionColor);
-            SetClip(false, default);
-        }
-        ToastPainter.Draw(host.Toasts, _toast, _fonts, _metrics, _viewport);
+        var order = host.Overlay.RefreshDrawOrder(host.Scenes.ActiveScene);
+        for (var i = 0; i < order.Count; i++) DrawGraphic(order[i]);
+        // At most one of the two moves at a time: the scene's is hidden while a modal overlay has the keys.
+        if (host.Scenes.ActiveScene?.FindSystem<UiSystem>() is { ShownSelection: { } selected } ui) DrawSelection(selected, ui.SelectionColor);
+        if (host.Overlay.Scene.FindSystem<UiSystem>() is { ShownSelection: { } onTop } overlayUi) DrawSelection(onTop, overlayUi.SelectionColor);
+        SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -312,4 +312,55 @@ public class NavigationTests
         Assert.Equal(1, seen.Count(b => b));
         Assert.True(seen[0]);
     }
+
+    [Fact]
+    public void While_a_modal_dialog_is_shown_on_the_overlay_only_its_buttons_are_selected_and_pressed()
+    {
+        var (host, grid) = Build();
+        using var _ = host;
+        host.Key(Key.DownArrow);
+        host.Key(Key.RightArrow);
+        Assert.Equal("01", SelectedName(host));
+
+        var dialog = host.Overlay.CreateCanvas("Dialog");
+        dialog.AddComponent<Modal>();
+        foreach (var name in new[] { "Yes", "No" })
+        {
+            var button = UiFixture.Button(dialog, name, new Vector2(name == "Yes" ? 500f : 700f, 500f), new Vector2(150f, 60f));
+            button.onClick.AddListener(() => grid.Clicks.Add(name));
+        }
+        var overlayUi = host.Overlay.Scene.GetSystem<UiSystem>();
+        var sceneUi = host.ActiveScene.GetSystem<UiSystem>();
+        host.Step();
+        Assert.Null(sceneUi.ShownSelection);
+        host.Key(Key.RightArrow);
+        Assert.Equal("Yes", overlayUi.Selected?.gameObject.name);
+        host.Key(Key.RightArrow);
+        host.Pad(GamepadButton.A);
+        host.Key(Key.LeftArrow);
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "No", "Yes" }, grid.Clicks);
+        Assert.Equal("01", SelectedName(host));
+
+        dialog.SetActive(false);
+        host.Step();
+        Assert.Null(overlayUi.ShownSelection);
+        Assert.Same(grid.Buttons["01"], sceneUi.ShownSelection);
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "No", "Yes", "01" }, grid.Clicks);
+    }
+
+    [Fact]
+    public void Keys_do_not_move_a_selection_on_the_overlay_while_it_is_not_modal()
+    {
+        var (host, grid) = Build();
+        using var _ = host;
+        var banner = host.Overlay.CreateCanvas("Banner");
+        UiFixture.Button(banner, "Close", new Vector2(20f, 20f), new Vector2(60f, 40f)).onClick.AddListener(() => grid.Clicks.Add("Close"));
+        host.Step();
+        host.Key(Key.DownArrow);
+        host.Key(Key.Enter);
+        Assert.Null(host.Overlay.Scene.GetSystem<UiSystem>().Selected);
+        Assert.Equal(new[] { "00" }, grid.Clicks);
+    }
 }
