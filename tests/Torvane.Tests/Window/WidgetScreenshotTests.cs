@@ -49,6 +49,26 @@ public class WidgetScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void Walking_down_the_list_scrolls_it_and_the_frame_of_the_selected_row_is_cut_at_the_lists_edge()
+    {
+        var shot = Path.Combine(_temp.Path, "list.png");
+        var script = Path.Combine(_temp.Path, "list.txt");
+        // Down selects the switch, up goes to the list's rows, then down walks past the visible ones.
+        File.WriteAllLines(script, new[] { "wait 0.3", "key Down", "key Up", "key Down", "key Down", "key Down", "key Down", "wait 0.2", "screenshot " + shot, "quit" });
+        var result = WindowRunner.Run("--scene", "Showcase", "--script", script, "--data-dir", _temp.Path);
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        var picture = Picture.Load(shot);
+
+        // The list shows y 20 to 280; the selected row was scrolled up to end at its bottom, 36 high.
+        var top = Box(picture, 1040f, 238f, 1200f, 240f);
+        Assert.True(top.R > 200 && top.G > 160 && top.B < 90, $"the frame's top edge over the last visible row is {top}");
+        var below = Box(picture, 1040f, 283f, 1200f, 287f);
+        Assert.False(below.R > 200 && below.G > 160 && below.B < 90, $"below the list, where the frame is cut off, is {below}");
+        var firstRow = Box(picture, 1030f, 30f, 1050f, 50f);
+        Assert.True(firstRow.B > 120, $"the list's top is still filled with rows: {firstRow}");
+    }
+
+    [WindowFact]
     public void A_label_boxed_to_its_measured_width_is_drawn_across_the_whole_box_and_not_beyond()
     {
         var shot = Path.Combine(_temp.Path, "measured.png");

@@ -66,7 +66,10 @@ public static class ShowcaseUi
         for (var row = 0; row < 12; row++)
         {
             var line = Rect(content, "Row" + row, new Vector2(6f, row * 44f + 4f), new Vector2(190f, 36f));
-            line.AddComponent<Image>().color = row % 2 == 0 ? new Color(0.25f, 0.35f, 0.6f) : new Color(0.3f, 0.45f, 0.7f);
+            var face = line.AddComponent<Image>();
+            face.color = row % 2 == 0 ? new Color(0.25f, 0.35f, 0.6f) : new Color(0.3f, 0.45f, 0.7f);
+            // Rows are buttons, so the keys can walk down the list and scroll it.
+            line.AddComponent<Button>().targetGraphic = face;
             Label(line, "RowText", "Level " + (row + 1), Vector2.Zero, new Vector2(190f, 36f), 20, FontStyle.Normal, TextAnchor.MiddleCenter);
         }
         var track = Rect(canvas, "ListBar", new Vector2(1244f, 20f), new Vector2(14f, 260f));

@@ -8,7 +8,7 @@ namespace Torvane.Game.Scenes.Showcase;
 
 /// <summary>The showcase's menu widgets: a switch, a slider with its label, a row of buttons sized to their captions
 /// and a label boxed to its measured width, stacked by a column group that sizes the panel to them.</summary>
-/// <remarks>The window tests read these places on the 1280×720 canvas: the panel's top-left corner is
+/// <remarks>The first key or pad step selects the switch. The window tests read these places on the 1280×720 canvas: the panel's top-left corner is
 /// <see cref="PanelTopLeft"/>, its rows start <see cref="Padding"/> in and lie <see cref="Spacing"/> apart, in the
 /// order and heights of the constants below; every row starts at x = <see cref="RowLeft"/>.</remarks>
 public static class ShowcaseWidgets
@@ -51,6 +51,8 @@ public static class ShowcaseWidgets
         var row = Row(panel, "SoundSwitch", SwitchHeight);
         row.AddComponent<Image>().color = new Color(0.2f, 0.24f, 0.35f);
         var toggle = row.AddComponent<Toggle>();
+        // The first key lands here rather than on the list's top row, which sits higher on the screen.
+        panel.Scene!.GetSystem<UiSystem>().FirstSelected = toggle;
         Box(row, "Box", new Vector2(4f, 4f), new Vector2(36f, 36f), new Color(0.9f, 0.9f, 0.92f)).raycastTarget = false;
         var mark = Box(row, "Mark", new Vector2(10f, 10f), new Vector2(24f, 24f), MarkGreen);
         mark.raycastTarget = false;
