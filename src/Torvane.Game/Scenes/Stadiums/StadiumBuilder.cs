@@ -39,7 +39,7 @@ public static class StadiumBuilder
         var cameras = StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform);
         PlayerRigBuilder.Build(play, style);
         TvCameraBuilder.Build(arena, style, ball.transform);
-        var audio = StadiumAudio.Build(play);
+        var audio = StadiumAudio.Build(play, ball.transform);
 
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);
