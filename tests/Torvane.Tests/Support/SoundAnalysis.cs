@@ -1,0 +1,232 @@
+namespace Torvane.Tests.Support;
+
+/// <summary>Measures on recorded sound: loudness over windows, the energy of a frequency band, pitch, self-similarity.</summary>
+public static class SoundAnalysis
+{
+    public static double Rms(float[] x, int from, int count)
+    {
+        from = Math.Clamp(from, 0, x.Length);
+        count = Math.Clamp(count, 0, x.Length - from);
+        if (count == 0) return 0;
+        double sum = 0;
+        for (var i = from; i < from + count; i++) sum += x[i] * (double)x[i];
+        return Math.Sqrt(sum / count);
+    }
+
+    public static double Rms(float[] x, int rate, double fromSeconds, double seconds) =>
+        Rms(x, (int)(fromSeconds * rate), (int)(seconds * rate));
+
+    /// <summary>Loudness in consecutive windows of <paramref name="windowSeconds"/>.</summary>
+    public static double[] Envelope(float[] x, int rate, double windowSeconds)
+    {
+        var w = (int)(windowSeconds * rate);
+        var e = new double[x.Length / w];
+        for (var i = 0; i < e.Length; i++) e[i] = Rms(x, i * w, w);
+        return e;
+    }
+
+    /// <summary>The normalised autocorrelation of a series with its mean taken out, for lags 0 to <paramref name="maxLag"/>.</summary>
+    public static double[] Autocorrelation(double[] e, int maxLag)
+    {
+        var mean = e.Average();
+        var d = e.Select(v => v - mean).ToArray();
+        var zero = d.Sum(v => v * v);
+        var r = new double[maxLag + 1];
+        for (var lag = 0; lag <= maxLag; lag++)
+        {
+            double s = 0;
+            for (var i = 0; i + lag < d.Length; i++) s += d[i] * d[i + lag];
+            r[lag] = s / zero;
+        }
+        return r;
+    }
+
+    /// <summary>The mean power around <paramref name="hz"/> over a stretch, by the Goertzel recurrence.</summary>
+    public static double BandPower(float[] x, int rate, double fromSeconds, double seconds, double hz)
+    {
+        var from = Math.Clamp((int)(fromSeconds * rate), 0, x.Length);
+        var n = Math.Clamp((int)(seconds * rate), 0, x.Length - from);
+        if (n == 0) return 0;
+        var k = 2 * Math.Cos(2 * Math.PI * hz / rate);
+        double s1 = 0, s2 = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var s = x[from + i] + k * s1 - s2;
+            s2 = s1;
+            s1 = s;
+        }
+        return (s1 * s1 + s2 * s2 - k * s1 * s2) / (n * (double)n);
+    }
+
+    /// <summary>The loudness of the sound's changes from sample to sample: high for hiss, low for hum.</summary>
+    public static double Brightness(float[] x, int rate, double fromSeconds, double seconds)
+    {
+        var from = Math.Clamp((int)(fromSeconds * rate), 1, x.Length);
+        var n = Math.Clamp((int)(seconds * rate), 0, x.Length - from);
+        if (n == 0) return 0;
+        double sum = 0;
+        for (var i = from; i < from + n; i++)
+        {
+            var d = x[i] - x[i - 1];
+            sum += d * (double)d;
+        }
+        return Math.Sqrt(sum / n);
+    }
+
+    /// <summary>
+    /// The fundamental between <paramref name="lowHz"/> and <paramref name="highHz"/>: the shortest lag whose
+    /// autocorrelation comes near the strongest, so a period twice as long does not pass for the note an octave down.
+    /// </summary>
+    public static double Pitch(float[] x, int rate, double fromSeconds, double seconds, double lowHz, double highHz)
+    {
+        var from = (int)(fromSeconds * rate);
+        var n = (int)(seconds * rate);
+        var minLag = (int)(rate / highHz);
+        var maxLag = (int)(rate / lowHz);
+        var r = new double[maxLag + 2];
+        for (var lag = minLag; lag <= maxLag + 1; lag++)
+        {
+            double s = 0, a = 0, b = 0;
+            for (var i = from; i < from + n; i++)
+            {
+                s += x[i] * (double)x[i + lag];
+                a += x[i] * (double)x[i];
+                b += x[i + lag] * (double)x[i + lag];
+            }
+            r[lag] = s / Math.Sqrt(a * b + 1e-20);
+        }
+        var best = r.Max();
+        for (var lag = minLag + 1; lag <= maxLag; lag++)
+        {
+            if (r[lag] >= 0.9 * best && r[lag] >= r[lag - 1] && r[lag] >= r[lag + 1]) return rate / (double)lag;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Where <paramref name="template"/> sounds in <paramref name="x"/> near <paramref name="atSeconds"/>: the best
+    /// normalised correlation over offsets up to <paramref name="searchSeconds"/> either way, and that offset.
+    /// </summary>
+    public static (double Correlation, double OffsetSeconds) Find(float[] x, int rate, double atSeconds, float[] template, double searchSeconds)
+    {
+        var at = (int)Math.Round(atSeconds * rate);
+        var search = (int)(searchSeconds * rate);
+        double energy = 0;
+        foreach (var t in template) energy += t * (double)t;
+        var best = (-1.0, 0.0);
+        for (var offset = -search; offset <= search; offset++)
+        {
+            var start = at + offset;
+            if (start < 0 || start + template.Length > x.Length) continue;
+            double s = 0, e = 0;
+            for (var i = 0; i < template.Length; i++)
+            {
+                var v = x[start + i];
+                s += v * (double)template[i];
+                e += v * (double)v;
+            }
+            var c = s / Math.Sqrt(energy * e + 1e-20);
+            if (c > best.Item1) best = (c, offset / (double)rate);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// How closely the sound comes back on itself: the highest mean likeness of the spectra of two stretches of
+    /// <paramref name="windowSeconds"/>, one starting between <paramref name="minLagSeconds"/> and
+    /// <paramref name="maxLagSeconds"/> after the other. 1 for a passage heard again exactly.
+    /// </summary>
+    public static (double Likeness, double LagSeconds) Repetition(float[] x, int rate, double minLagSeconds, double maxLagSeconds, double windowSeconds)
+    {
+        var spectra = Spectra(x, out var hopSeconds);
+        var window = (int)(windowSeconds / hopSeconds);
+        var best = (0.0, 0.0);
+        for (var lag = (int)(minLagSeconds / hopSeconds); lag <= (int)(maxLagSeconds / hopSeconds) && lag + window < spectra.Length; lag++)
+        {
+            double run = 0;
+            for (var i = 0; i + lag < spectra.Length; i++)
+            {
+                run += Dot(spectra[i], spectra[i + lag]);
+                if (i >= window) run -= Dot(spectra[i - window], spectra[i - window + lag]);
+                if (i >= window - 1 && run / window > best.Item1) best = (run / window, lag * hopSeconds);
+            }
+        }
+        return best;
+    }
+
+    private static double Dot(float[] a, float[] b)
+    {
+        double s = 0;
+        for (var i = 0; i < a.Length; i++) s += a[i] * b[i];
+        return s;
+    }
+
+    /// <summary>Short-time spectra in 48 bands spaced by pitch from 60 Hz up, each scaled to unit length.</summary>
+    private static float[][] Spectra(float[] x, out double hopSeconds)
+    {
+        const int size = 2048, hop = 1024, bands = 48;
+        const int rate = 44100;
+        hopSeconds = hop / (double)rate;
+        var edges = new int[bands + 1];
+        for (var b = 0; b <= bands; b++) edges[b] = Math.Min(size / 2, (int)(60.0 * Math.Pow(2, b * 8.0 / bands) * size / rate) + b);
+        var frames = Math.Max(0, (x.Length - size) / hop);
+        var result = new float[frames][];
+        var re = new double[size];
+        var im = new double[size];
+        for (var f = 0; f < frames; f++)
+        {
+            for (var i = 0; i < size; i++)
+            {
+                re[i] = x[f * hop + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / size));
+                im[i] = 0;
+            }
+            Fft(re, im);
+            var v = new float[bands];
+            double norm = 0;
+            for (var b = 0; b < bands; b++)
+            {
+                double sum = 0;
+                for (var k = edges[b]; k < Math.Max(edges[b] + 1, edges[b + 1]); k++) sum += Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
+                v[b] = (float)sum;
+                norm += sum * sum;
+            }
+            norm = Math.Sqrt(norm) + 1e-12;
+            for (var b = 0; b < bands; b++) v[b] = (float)(v[b] / norm);
+            result[f] = v;
+        }
+        return result;
+    }
+
+    private static void Fft(double[] re, double[] im)
+    {
+        var n = re.Length;
+        for (int i = 1, j = 0; i < n; i++)
+        {
+            var bit = n >> 1;
+            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
+            j ^= bit;
+            if (i < j)
+            {
+                (re[i], re[j]) = (re[j], re[i]);
+                (im[i], im[j]) = (im[j], im[i]);
+            }
+        }
+        for (var len = 2; len <= n; len <<= 1)
+        {
+            var angle = -2 * Math.PI / len;
+            for (var k = 0; k < len / 2; k++)
+            {
+                double wr = Math.Cos(angle * k), wi = Math.Sin(angle * k);
+                for (var i = 0; i < n; i += len)
+                {
+                    int a = i + k, b = i + k + len / 2;
+                    double tr = re[b] * wr - im[b] * wi, ti = re[b] * wi + im[b] * wr;
+                    re[b] = re[a] - tr;
+                    im[b] = im[a] - ti;
+                    re[a] += tr;
+                    im[a] += ti;
+                }
+            }
+        }
+    }
+}
