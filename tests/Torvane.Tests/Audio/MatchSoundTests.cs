@@ -1,3 +1,4 @@
+using Torvane.Game.Scenes.Music;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Audio.Synthesis;
 using Torvane.Tests.Support;
@@ -19,22 +20,26 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
         { "boost", "effects" },
     };
 
-    private static float[] Template(string clip)
+    /// <summary>
+    /// A tenth of a second of <paramref name="clip"/>'s left side, and how far into the clip it is: the crowd's
+    /// reactions swell in over their first few tenths, so theirs is taken from where they are loud.
+    /// </summary>
+    private static (float[] Samples, double Into) Template(string clip)
     {
-        var c = clip switch
+        var (c, into) = clip switch
         {
-            "whistle" => Waveforms.Whistle(),
-            "ball hit" => Waveforms.BallHit(),
-            "boost" => Waveforms.Boost(),
-            "crowd roar" => CrowdSounds.Roar(),
-            "crowd groan" => CrowdSounds.Groan(),
-            _ => CrowdSounds.Applause(),
+            "whistle" => (Waveforms.Whistle(), 0.0),
+            "ball hit" => (Waveforms.BallHit(), 0.0),
+            "boost" => (Waveforms.Boost(), 0.0),
+            "crowd roar" => (CrowdSounds.Roar(), 0.4),
+            "crowd groan" => (CrowdSounds.Groan(), 0.5),
+            _ => (CrowdSounds.Applause(), 0.5),
         };
-        // The first tenth of a second, of the left side of a stereo clip.
         var frames = Rate / 10;
+        var first = (int)(into * Rate);
         var t = new float[frames];
-        for (var i = 0; i < frames; i++) t[i] = c.Data[i * c.channels];
-        return t;
+        for (var i = 0; i < frames; i++) t[i] = c.Data[(first + i) * c.channels];
+        return (t, into);
     }
 
     /// <summary>
@@ -49,8 +54,8 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
         var wav = match.Run.Stem(stem);
         // The crowd's clips are stereo: their left side is heard on the left.
         var signal = stem == "ambience" ? wav.Left : wav.Mono();
-        var template = Template(clip);
-        var found = started.Select(s => (s.Seconds, Hit: SoundAnalysis.Find(signal, Rate, s.Seconds, template, OneFrame))).ToList();
+        var (template, into) = Template(clip);
+        var found = started.Select(s => (s.Seconds, Hit: SoundAnalysis.Find(signal, Rate, s.Seconds + into, template, OneFrame))).ToList();
         var heard = found.Count(f => f.Hit.Correlation > 0.3);
         Assert.True(heard >= Math.Ceiling(0.9 * found.Count),
             $"{clip}: {heard} of {found.Count} heard; " + string.Join(", ", found.Select(f => $"{f.Seconds:F2}s r={f.Hit.Correlation:F2} at {f.Hit.OffsetSeconds * 1000:F0}ms")));
@@ -95,6 +100,50 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
         }
     }
 
+    /// <summary>From the kick-off whistle to the crowd's first reaction, when the crowd only murmurs.</summary>
+    private (double From, double Seconds) FirstMurmur()
+    {
+        var run = match.Run;
+        var kickOff = run.Sounds.First(s => s.Source == "Startsound").Seconds + 1;
+        var reaction = run.Sounds.Where(s => s.Clip is "crowd roar" or "crowd groan" or "applause").Select(s => s.Seconds).DefaultIfEmpty(AutopilotMatchRecording.Seconds).Min();
+        Assert.True(reaction - kickOff > 5, $"the crowd reacted {reaction - kickOff:F1}s after the kick-off");
+        return (kickOff, reaction - 0.5 - kickOff);
+    }
+
+    /// <summary>
+    /// The music stem starts with the match theme and carries it across the restarts after goals, so the theme's own
+    /// length is the first lag at which a passage sounds again: the measure finds that return, and nothing before 60 s.
+    /// </summary>
+    [Fact]
+    public void The_music_comes_round_only_after_the_whole_theme()
+    {
+        var music = match.Run.Stem("music").Mono();
+        var theme = MatchTheme.Compose().Seconds;
+        Assert.InRange(theme, 60, AutopilotMatchRecording.Seconds - 5);
+        var before = SoundAnalysis.Repetition(music, Rate, 1, 60, windowSeconds: 4);
+        var comingRound = SoundAnalysis.Repetition(music, Rate, theme - 1, theme + 1, windowSeconds: 4);
+        Assert.True(comingRound.Likeness > 0.98, $"the theme's return at {theme:F2}s was measured at {comingRound.Likeness:F3}");
+        Assert.True(before.Likeness < 0.98, $"a passage sounds again after {before.LagSeconds:F2}s: {before.Likeness:F3}");
+    }
+
+    /// <summary>
+    /// In a match the crowd carries the atmosphere, so it is the louder, but the music is still heard: above the crowd
+    /// in some of the bands (its bass and its lead).
+    /// </summary>
+    [Fact]
+    public void The_music_sits_under_the_crowd_yet_shows_above_it_in_parts_of_the_spectrum()
+    {
+        var (from, seconds) = FirstMurmur();
+        var music = match.Run.Stem("music").Mono();
+        var crowd = match.Run.Stem("ambience").Mono();
+        var loudness = 20 * Math.Log10(SoundAnalysis.Rms(music, Rate, from, seconds) / SoundAnalysis.Rms(crowd, Rate, from, seconds));
+        var musicBands = SoundAnalysis.ThirdOctaveLevels(music, Rate, from, seconds);
+        var crowdBands = SoundAnalysis.ThirdOctaveLevels(crowd, Rate, from, seconds);
+        var above = Enumerable.Range(0, musicBands.Length).Where(b => musicBands[b] > 2 * crowdBands[b]).Select(b => $"{SoundAnalysis.BandCentre(b):F0} Hz").ToList();
+        Assert.InRange(loudness, -12, -2);
+        Assert.True(above.Count >= 3, $"the music is above the crowd only at {string.Join(", ", above)}");
+    }
+
     [Fact]
     public void Nothing_clips_and_the_mix_is_44_1_kHz_16_bit_stereo_for_the_whole_run()
     {
@@ -107,19 +156,20 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
         Assert.True(SoundAnalysis.Rms(mix.Mono(), 0, mix.Left.Length) > 0.03, "the match is hardly audible");
     }
 
+    /// <summary>The camera follows the player's car, so the other car is mostly ahead, but now and then beside it.</summary>
     [Fact]
     public void The_cars_are_heard_on_the_side_they_are_on()
     {
         var cars = match.Run.Stem("vehicles");
-        double side = 0, all = 0;
-        for (var i = 0; i < cars.Left.Length; i++)
+        int left = 0, right = 0;
+        for (var t = 0.0; t + 0.5 < cars.Seconds; t += 0.5)
         {
-            var d = cars.Left[i] - cars.Right[i];
-            var s = cars.Left[i] + cars.Right[i];
-            side += d * (double)d;
-            all += s * (double)s;
+            var l = SoundAnalysis.Rms(cars.Left, Rate, t, 0.5);
+            var r = SoundAnalysis.Rms(cars.Right, Rate, t, 0.5);
+            if (l > 1.5 * r) left++;
+            if (r > 1.5 * l) right++;
         }
-        Assert.True(all > 0, "no engine was heard");
-        Assert.InRange(side / all, 0.02, 1.0);
+        Assert.True(SoundAnalysis.Rms(cars.Mono(), 0, cars.Left.Length) > 0.01, "no engine was heard");
+        Assert.True(left > 0 && right > 0, $"half a second louder on the left {left} times, on the right {right} times");
     }
 }

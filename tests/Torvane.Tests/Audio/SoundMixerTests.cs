@@ -38,7 +38,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void A_playing_source_is_heard_at_its_gain_on_both_sides_and_a_muted_or_paused_one_is_silent()
+    public void A_playing_source_is_heard_at_its_gain_on_both_sides_and_a_muted_or_paused_one_fades_out_within_a_block()
     {
         var (host, source, _) = Scene(s =>
         {
@@ -50,7 +50,12 @@ public class SoundMixerTests
         var output = Mix(mixer, host);
         Assert.All(output, v => Assert.Equal(0.4f, v, 4));
 
+        // Cut dead, a sound would click: it glides down across the block instead.
         source.mute = true;
+        var fading = Mix(mixer, host);
+        Assert.Equal(0.4f, fading[0], 3);
+        Assert.Equal(0f, fading[^1], 2);
+        for (var i = 2; i < fading.Length; i++) Assert.True(fading[i] <= fading[i - 2]);
         Assert.All(Mix(mixer, host), v => Assert.Equal(0f, v));
         source.mute = false;
         host.Audio.Paused = true;
@@ -76,7 +81,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void Clips_played_once_add_up_with_the_main_clip_and_the_sum_is_clamped()
+    public void Clips_played_once_add_up_with_the_main_clip_and_the_sum_is_held_under_the_limiters_ceiling()
     {
         var (host, source, _) = Scene(s => s.clip = Level(0.3f));
         using var _ = host;
@@ -87,7 +92,9 @@ public class SoundMixerTests
         Assert.Equal(0.3f, output[Frames * 2 - 1], 4);
 
         source.PlayOneShot(Level(0.9f), 1f);
-        Assert.Equal(1f, Mix(mixer, host)[0]);
+        var loud = Mix(mixer, host);
+        Assert.Equal(MasterLimiter.Ceiling, loud[0], 4);
+        Assert.All(loud, v => Assert.InRange(v, 0f, MasterLimiter.Ceiling));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Tests.Support;
 

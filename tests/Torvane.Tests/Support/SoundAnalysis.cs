@@ -1,6 +1,6 @@
 namespace Torvane.Tests.Support;
 
-/// <summary>Measures on recorded sound: loudness over windows, the energy of a frequency band, pitch, self-similarity.</summary>
+/// <summary>Measures on recorded sound: loudness over windows and its cycles, the spectrum, pitch, self-similarity.</summary>
 public static class SoundAnalysis
 {
     public static double Rms(float[] x, int from, int count)
@@ -15,6 +15,19 @@ public static class SoundAnalysis
 
     public static double Rms(float[] x, int rate, double fromSeconds, double seconds) =>
         Rms(x, (int)(fromSeconds * rate), (int)(seconds * rate));
+
+    /// <summary>The normalised correlation of two signals of one length: 1 for the same sound, near 0 for unrelated ones.</summary>
+    public static double Correlation(float[] a, float[] b)
+    {
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            ab += a[i] * (double)b[i];
+            aa += a[i] * (double)a[i];
+            bb += b[i] * (double)b[i];
+        }
+        return ab / Math.Sqrt(aa * bb + 1e-20);
+    }
 
     /// <summary>Loudness in consecutive windows of <paramref name="windowSeconds"/>.</summary>
     public static double[] Envelope(float[] x, int rate, double windowSeconds)
@@ -41,37 +54,62 @@ public static class SoundAnalysis
         return r;
     }
 
-    /// <summary>The mean power around <paramref name="hz"/> over a stretch, by the Goertzel recurrence.</summary>
-    public static double BandPower(float[] x, int rate, double fromSeconds, double seconds, double hz)
+    /// <summary>
+    /// How a stretch's loudness (in windows of <paramref name="windowSeconds"/>) comes back on itself within
+    /// <paramref name="maxLagSeconds"/>: where its autocorrelation first falls to zero, and the highest it rises
+    /// after that, with the lag of that peak. A sound with a cycle rises near 1 again at the cycle's length.
+    /// </summary>
+    public static (double ZeroSeconds, double Peak, double PeakSeconds) EnvelopeCycle(float[] x, int rate, double fromSeconds,
+        double seconds, double windowSeconds, double maxLagSeconds)
     {
         var from = Math.Clamp((int)(fromSeconds * rate), 0, x.Length);
         var n = Math.Clamp((int)(seconds * rate), 0, x.Length - from);
-        if (n == 0) return 0;
-        var k = 2 * Math.Cos(2 * Math.PI * hz / rate);
-        double s1 = 0, s2 = 0;
-        for (var i = 0; i < n; i++)
+        var envelope = Envelope(x[from..(from + n)], rate, windowSeconds);
+        var r = Autocorrelation(envelope, Math.Min(envelope.Length - 1, (int)(maxLagSeconds / windowSeconds)));
+        var zero = Array.FindIndex(r, v => v <= 0);
+        if (zero < 0) return (double.PositiveInfinity, 1, 0);
+        var peak = zero;
+        for (var lag = zero; lag < r.Length; lag++)
         {
-            var s = x[from + i] + k * s1 - s2;
-            s2 = s1;
-            s1 = s;
+            if (r[lag] > r[peak]) peak = lag;
         }
-        return (s1 * s1 + s2 * s2 - k * s1 * s2) / (n * (double)n);
+        return (zero * windowSeconds, r[peak], peak * windowSeconds);
     }
 
-    /// <summary>The loudness of the sound's changes from sample to sample: high for hiss, low for hum.</summary>
-    public static double Brightness(float[] x, int rate, double fromSeconds, double seconds)
+    /// <summary>
+    /// The mean power of a stretch in <paramref name="bands"/> bands a third of an octave wide from 50 Hz up, from
+    /// short-time spectra: how loud the sound is across the range of hearing.
+    /// </summary>
+    public static double[] ThirdOctaveLevels(float[] x, int rate, double fromSeconds, double seconds, int bands = 24)
     {
-        var from = Math.Clamp((int)(fromSeconds * rate), 1, x.Length);
-        var n = Math.Clamp((int)(seconds * rate), 0, x.Length - from);
-        if (n == 0) return 0;
-        double sum = 0;
-        for (var i = from; i < from + n; i++)
+        const int size = 4096;
+        var from = Math.Clamp((int)(fromSeconds * rate), 0, x.Length);
+        var end = Math.Clamp(from + (int)(seconds * rate), from, x.Length);
+        var levels = new double[bands];
+        var re = new double[size];
+        var im = new double[size];
+        var frames = 0;
+        for (var start = from; start + size <= end; start += size / 2, frames++)
         {
-            var d = x[i] - x[i - 1];
-            sum += d * (double)d;
+            for (var i = 0; i < size; i++)
+            {
+                re[i] = x[start + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / size));
+                im[i] = 0;
+            }
+            Fft(re, im);
+            for (var b = 0; b < bands; b++)
+            {
+                var low = (int)(BandCentre(b) * Math.Pow(2, -1 / 6.0) * size / rate);
+                var high = Math.Min(size / 2, Math.Max(low + 1, (int)(BandCentre(b) * Math.Pow(2, 1 / 6.0) * size / rate)));
+                for (var k = low; k < high; k++) levels[b] += re[k] * re[k] + im[k] * im[k];
+            }
         }
-        return Math.Sqrt(sum / n);
+        for (var b = 0; b < bands; b++) levels[b] /= Math.Max(1, frames);
+        return levels;
     }
+
+    /// <summary>The middle of third-octave band <paramref name="band"/> of <see cref="ThirdOctaveLevels"/>.</summary>
+    public static double BandCentre(int band) => 50 * Math.Pow(2, band / 3.0);
 
     /// <summary>
     /// The fundamental between <paramref name="lowHz"/> and <paramref name="highHz"/>: the shortest lag whose

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 
