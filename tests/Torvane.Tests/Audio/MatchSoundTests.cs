@@ -127,6 +127,28 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
     }
 
     /// <summary>
+    /// The music is carried across every restart after a goal, where its source is made again, and round its own loop,
+    /// without a click: no step there is bigger than the music's ordinary steps.
+    /// </summary>
+    [Fact]
+    public void The_music_runs_on_without_a_click_across_the_restarts_and_its_own_seam()
+    {
+        var music = match.Run.Stem("music");
+        var joins = match.Run.Sounds.Where(s => s.Source == "MenuMusic" && s.Seconds > 1).Select(s => s.Seconds)
+            .Append(MatchTheme.Compose().Seconds).ToList();
+        Assert.True(joins.Count > 1, "the match had no restart");
+        foreach (var side in new[] { music.Left, music.Right })
+        {
+            var ordinary = SoundAnalysis.StepPercentile(side, 0.999);
+            foreach (var at in joins)
+            {
+                var step = SoundAnalysis.LargestStep(side, Rate, at, 0.02);
+                Assert.True(step <= 1.5 * ordinary, $"a step of {step:F4} at {at:F2}s, where 99.9 % of the steps are under {ordinary:F4}");
+            }
+        }
+    }
+
+    /// <summary>
     /// In a match the crowd carries the atmosphere, so it is the louder, but the music is still heard: above the crowd
     /// in some of the bands (its bass and its lead).
     /// </summary>

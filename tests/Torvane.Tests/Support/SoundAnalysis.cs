@@ -29,6 +29,27 @@ public static class SoundAnalysis
         return ab / Math.Sqrt(aa * bb + 1e-20);
     }
 
+    /// <summary>The size of step from one sample to the next that <paramref name="share"/> of the steps stay under.</summary>
+    public static double StepPercentile(float[] x, double share, int from = 1, int count = int.MaxValue)
+    {
+        from = Math.Clamp(from, 1, x.Length);
+        count = Math.Clamp(count, 0, x.Length - from);
+        var steps = new float[count];
+        for (var i = 0; i < count; i++) steps[i] = Math.Abs(x[from + i] - x[from + i - 1]);
+        Array.Sort(steps);
+        return count == 0 ? 0 : steps[Math.Min(count - 1, (int)(share * count))];
+    }
+
+    /// <summary>The largest step from one sample to the next within <paramref name="seconds"/> either side of <paramref name="atSeconds"/>.</summary>
+    public static double LargestStep(float[] x, int rate, double atSeconds, double seconds)
+    {
+        var from = Math.Clamp((int)((atSeconds - seconds) * rate), 1, x.Length);
+        var to = Math.Clamp((int)((atSeconds + seconds) * rate), from, x.Length);
+        double largest = 0;
+        for (var i = from; i < to; i++) largest = Math.Max(largest, Math.Abs(x[i] - x[i - 1]));
+        return largest;
+    }
+
     /// <summary>Loudness in consecutive windows of <paramref name="windowSeconds"/>.</summary>
     public static double[] Envelope(float[] x, int rate, double windowSeconds)
     {
