@@ -4,6 +4,7 @@ using Torvane.CommandLine;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Net;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
 using Torvane.Window;
@@ -101,6 +102,16 @@ public static class GameLauncher
             host.Scenes.SceneActivated += trace.SceneActivated;
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
+        }
+        try
+        {
+            // Read now, so a bad network setting stops the run here instead of at the first request.
+            host.Services.Add(NetSettings.Read(settings));
+        }
+        catch (FormatException e)
+        {
+            log.Error(e.Message);
+            return CommandLineInterface.UsageError;
         }
         try
         {
