@@ -77,6 +77,7 @@ internal sealed class SoundMixer
         if (!_voices.TryGetValue(source, out var voices))
         {
             voices = new Voices();
+            if (source.continueAcrossLoads) TakeOver(source, voices);
             _voices.Add(source, voices);
         }
         voices.LastMixed = _round;
@@ -112,6 +113,27 @@ internal sealed class SoundMixer
                 voices.ShotCursors[s] = shot.Time * shotClip.frequency;
             }
             voices.ShotCursors[s] = ClipReader.Render(shotClip, voices.ShotCursors[s], pitch, false, gains, shot.VolumeScale, output);
+        }
+    }
+
+    /// <summary>
+    /// A bed carried across a scene load is a new source of the same clip the moment the old one goes: it goes on
+    /// from the sample and the gain the old one's voice had reached, not from the engine's time, which has drifted
+    /// a little from the samples mixed and would be heard as a click.
+    /// </summary>
+    private void TakeOver(AudioSource source, Voices voices)
+    {
+        if (source.clip is not { } clip) return;
+        foreach (var (old, previous) in _voices)
+        {
+            // The old source was heard in the last block and has stopped since, as switching it off does.
+            if (!old.continueAcrossLoads || old.IsPlayingClip || !ReferenceEquals(old.clip, clip) || previous.LastMixed != _round - 1 || float.IsNaN(previous.Left)) continue;
+            voices.MainCursor = previous.MainCursor;
+            voices.MainGeneration = source.PlayGeneration;
+            voices.Left = previous.Left;
+            voices.Right = previous.Right;
+            previous.Left = previous.Right = float.NaN;
+            return;
         }
     }
 

@@ -110,4 +110,38 @@ public class SoundMixerTests
         source.Play();
         Assert.Equal(0f, Mix(mixer, host)[0], 5);
     }
+
+    /// <summary>
+    /// A bed carried across a scene load, the way the match's music goes on after every goal, is read on from the
+    /// sample it had reached: a ramp stays a ramp over the load, where a jump would be heard as a click. A minute in,
+    /// the engine's playback time has drifted from the samples mixed by more than a sample.
+    /// </summary>
+    [Fact]
+    public void A_bed_carried_across_a_scene_load_goes_on_from_the_sample_it_had_reached()
+    {
+        var ramp = new AudioClip("ramp", Enumerable.Range(0, 70 * SoundMixer.OutputRate).Select(i => i / (70f * SoundMixer.OutputRate)).ToArray(), 1, SoundMixer.OutputRate);
+        void Bed(Scene scene)
+        {
+            var bed = scene.CreateObject("bed").AddComponent<AudioSource>();
+            bed.clip = ramp;
+            bed.loop = true;
+            bed.continueAcrossLoads = true;
+        }
+        var catalog = new SceneCatalog().Add("one", Bed).Add("two", Bed);
+        using var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true, Headless = true }, new PlatformLog(LogLevel.Warning, TextWriter.Null));
+        host.Start();
+        var mixer = new SoundMixer();
+        var heard = new List<float>();
+        var block = new float[SoundMixer.OutputRate / 60 * 2];
+        for (var frame = 0; frame < 3660; frame++)
+        {
+            if (frame == 3600) host.Scenes.LoadScene("two");
+            host.Step();
+            mixer.Mix(host.ActiveScene.FindSystem<AudioSystem>(), block);
+            for (var i = 0; i < block.Length; i += 2) heard.Add(block[i]);
+        }
+        Assert.Equal("two", host.ActiveScene.name);
+        var step = 1f / (70f * SoundMixer.OutputRate);
+        for (var i = 1; i < heard.Count; i++) Assert.True(Math.Abs(heard[i] - heard[i - 1] - step) < 1e-5f, $"a jump of {heard[i] - heard[i - 1]:F5} at sample {i}");
+    }
 }
