@@ -39,7 +39,7 @@ public sealed class AudioRecorder : IDisposable
         }
     }
 
-    public static string StemFileName(MixGroup group) => group.ToString().ToLowerInvariant() + ".wav";
+    private static string StemFileName(MixGroup group) => group.ToString().ToLowerInvariant() + ".wav";
 
     /// <summary>Seconds recorded so far.</summary>
     public double Seconds { get; private set; }

@@ -16,9 +16,6 @@ internal sealed class MasterLimiter
 
     public MasterLimiter(int sampleRate) => _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
 
-    /// <summary>The gain applied to the last frame; 1 while nothing is held back.</summary>
-    public float Gain => _gain;
-
     /// <summary>Limits interleaved stereo frames in place.</summary>
     public void Process(Span<float> stereo)
     {
