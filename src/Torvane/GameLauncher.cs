@@ -64,7 +64,15 @@ public static class GameLauncher
             }
         }
 
-        var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, OpenAddresses = !options.NoBrowser };
+        // A window's loads run at the worker's pace, frames never waiting for it; a headless run's replay frame for frame.
+        var hostOptions = new HostOptions
+        {
+            Seed = options.Seed,
+            Headless = options.Headless,
+            ReproducibleLoads = options.Headless,
+            Autopilot = options.Autopilot,
+            OpenAddresses = !options.NoBrowser,
+        };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
         AudioRecorder? recorder = null;
         if (options.AudioOut is not null || options.AudioStems is not null)

@@ -16,7 +16,8 @@ namespace Torvane.Platform.Hosting;
 /// One frame: input (the backend's devices, then the <see cref="InputPolled"/> hook, then the scene systems'
 /// per-frame step, where the widgets take the pointer) → zero or more physics steps (components' physics steps, the scene systems' simulation,
 /// then contact callbacks) → per-frame steps → sequences → delayed operations and timers due → late steps →
-/// removal of destroyed objects → drawing → a requested scene load.
+/// removal of destroyed objects → drawing → scene loading: warm-ups and an asynchronous load take their finished
+/// preparation steps, then a requested scene is built or activated.
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -190,6 +191,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Scenes.CancelPreparations();
         Scenes.ActiveScene?.End();
         Services.Dispose();
         Backend.Dispose();

@@ -19,17 +19,17 @@ public sealed class StadiumAudio
     /// <summary>Shown when the match clock runs out; its whistle blows as it appears.</summary>
     public GameObject viselsoundforcom { get; private init; } = null!;
 
-    public static StadiumAudio Build(GameObject root, Transform ball)
+    public static StadiumAudio Build(StadiumSounds sounds, GameObject root, Transform ball)
     {
         var holder = StadiumKit.Child(root, "Sounds", Vector3.Zero);
-        var finalWhistle = StadiumSounds.Source(holder, "viselsoundforcom", StadiumSounds.Whistle, loop: false, playOnAwake: true);
+        var finalWhistle = StadiumSounds.Source(holder, "viselsoundforcom", sounds.Whistle, loop: false, playOnAwake: true);
         finalWhistle.gameObject.SetActive(false);
         var audio = new StadiumAudio
         {
-            MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", StadiumSounds.Music, MixGroup.Music, SoundLevels.MatchMusic),
-            crowdSound = StadiumSounds.Bed(holder, "crowdSound", StadiumSounds.Crowd, MixGroup.Ambience, SoundLevels.MatchCrowd),
-            clicksoundaudio = StadiumSounds.Source(holder, "clicksoundaudio", StadiumSounds.Click, loop: false, playOnAwake: false),
-            Startsound = StadiumSounds.Source(holder, "Startsound", StadiumSounds.Whistle, loop: false, playOnAwake: false),
+            MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", sounds.Music, MixGroup.Music, SoundLevels.MatchMusic),
+            crowdSound = StadiumSounds.Bed(holder, "crowdSound", sounds.Crowd, MixGroup.Ambience, SoundLevels.MatchCrowd),
+            clicksoundaudio = StadiumSounds.Source(holder, "clicksoundaudio", sounds.Click, loop: false, playOnAwake: false),
+            Startsound = StadiumSounds.Source(holder, "Startsound", sounds.Whistle, loop: false, playOnAwake: false),
             viselsoundforcom = finalWhistle.gameObject,
         };
         var crowd = audio.crowdSound.gameObject.AddComponent<CrowdAmbience>();
@@ -37,9 +37,9 @@ public sealed class StadiumAudio
         crowd.ball = ball;
         crowd.goalLine = PitchSize.HalfLength;
         crowd.baseVolume = SoundLevels.MatchCrowd;
-        crowd.roar = StadiumSounds.Roar;
-        crowd.groan = StadiumSounds.Groan;
-        crowd.applause = StadiumSounds.Applause;
+        crowd.roar = sounds.Roar;
+        crowd.groan = sounds.Groan;
+        crowd.applause = sounds.Applause;
         return audio;
     }
 }

@@ -23,36 +23,37 @@ public static class StadiumBuilder
     public static void Build(Scene scene, StadiumStyle style)
     {
         Lighting(scene, style);
+        var assets = scene.Host.GetService<StadiumAssets>();
         var settings = scene.Host.GetService<VehicleSettings>();
         // The boost sounds are the vehicle package's shared settings; the first stadium of a run provides them.
-        settings.boostClip ??= StadiumSounds.Boost;
-        if (settings.blowOffClips.Count == 0) settings.blowOffClips.Add(StadiumSounds.BlowOff);
+        settings.boostClip ??= assets.Sounds.Boost;
+        if (settings.blowOffClips.Count == 0) settings.blowOffClips.Add(assets.Sounds.BlowOff);
 
         var arena = scene.CreateObject("Stadium");
-        PitchBuilder.Build(arena, style);
-        WallBuilder.Build(arena, style);
-        StandsBuilder.Build(arena, style);
-        ScreenBuilder.Build(arena, style);
-        SkylineBuilder.Build(arena, style);
-        if (style.Props.HasFlag(StadiumProps.Floodlights)) FloodlightBuilder.Build(arena, style);
+        PitchBuilder.Build(assets, arena, style);
+        WallBuilder.Build(assets, arena, style);
+        StandsBuilder.Build(assets, arena, style);
+        ScreenBuilder.Build(assets, arena, style);
+        SkylineBuilder.Build(assets, arena, style);
+        if (style.Props.HasFlag(StadiumProps.Floodlights)) FloodlightBuilder.Build(assets, arena, style);
 
         var play = scene.CreateObject("Play");
         var markers = StartMarkers.Build(play);
-        var ball = BallBuilder.Build(play, style, markers.Ball.transform.position);
-        var modeGoals = ModeGoalsBuilder.Build(play, style, ball.transform, markers.Ball.transform);
-        var blocker = PenaltyBlockerBuilder.Build(play, style);
+        var ball = BallBuilder.Build(assets, play, style, markers.Ball.transform.position);
+        var modeGoals = ModeGoalsBuilder.Build(assets, play, style, ball.transform, markers.Ball.transform);
+        var blocker = PenaltyBlockerBuilder.Build(assets, play, style);
         var cameras = StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform);
-        PlayerRigBuilder.Build(play, style);
-        TvCameraBuilder.Build(arena, style, ball.transform);
-        var audio = StadiumAudio.Build(play, ball.transform);
+        PlayerRigBuilder.Build(assets, play, style);
+        TvCameraBuilder.Build(assets, arena, style, ball.transform);
+        var audio = StadiumAudio.Build(assets.Sounds, play, ball.transform);
 
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);
 
         var managers = scene.CreateObject("Game");
         var level = managers.AddComponent<Level_Handler>();
-        level.PlayerVehicles = CarTemplates.Build();
-        level.AIOpenentVehicle = OpponentTemplates.Build();
+        level.PlayerVehicles = CarTemplates.Build(assets);
+        level.AIOpenentVehicle = OpponentTemplates.Build(assets);
         level.ModeGoal = modeGoals;
         level.MatchModeVehiclePos = markers.Match;
         level.TraingModePlayerPos = markers.Training;

@@ -6,21 +6,31 @@ using Torvane.Platform.Objects;
 namespace Torvane.Game.Scenes.Stadiums;
 
 /// <summary>
-/// The stadium's sounds. The clips are made once and shared by every load, because a stadium is loaded again
-/// after every goal; the music and the crowd, a minute of samples each, are made on a worker from the first load on.
+/// The stadium's sounds. The clips are made once a run, kept in the <see cref="StadiumAssets"/>, and shared by
+/// every load, because a stadium is loaded again after every goal; the music and the crowd, a minute of samples
+/// each, are made on a worker of their own, so a load does not wait for them.
 /// </summary>
-public static class StadiumSounds
+public sealed class StadiumSounds
 {
-    public static readonly PendingClip Music = new("match theme", MatchTheme.Render);
-    public static readonly PendingClip Crowd = new("crowd", () => CrowdSounds.Bed());
-    public static readonly PendingClip Roar = new("crowd roar", CrowdSounds.Roar);
-    public static readonly PendingClip Groan = new("crowd groan", CrowdSounds.Groan);
-    public static readonly PendingClip Applause = new("applause", CrowdSounds.Applause);
-    public static readonly AudioClip Whistle = Waveforms.Whistle();
-    public static readonly AudioClip Click = Waveforms.Click();
-    public static readonly AudioClip BallHit = Waveforms.BallHit();
-    public static readonly AudioClip Boost = Waveforms.Boost();
-    public static readonly AudioClip BlowOff = Waveforms.BlowOff();
+    public PendingClip Music { get; } = new("match theme", MatchTheme.Render);
+
+    public PendingClip Crowd { get; } = new("crowd", () => CrowdSounds.Bed());
+
+    public PendingClip Roar { get; } = new("crowd roar", CrowdSounds.Roar);
+
+    public PendingClip Groan { get; } = new("crowd groan", CrowdSounds.Groan);
+
+    public PendingClip Applause { get; } = new("applause", CrowdSounds.Applause);
+
+    public AudioClip Whistle { get; } = Waveforms.Whistle();
+
+    public AudioClip Click { get; } = Waveforms.Click();
+
+    public AudioClip BallHit { get; } = Waveforms.BallHit();
+
+    public AudioClip Boost { get; } = Waveforms.Boost();
+
+    public AudioClip BlowOff { get; } = Waveforms.BlowOff();
 
     /// <summary>A source on a new child; <paramref name="playOnAwake"/> sources start when their object is switched on.</summary>
     public static AudioSource Source(GameObject parent, string name, AudioClip clip, bool loop, bool playOnAwake, float volume = 1f)
