@@ -30,10 +30,9 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
-        HostSettings settings;
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         try
         {
-            settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
         }
         catch (FormatException e)
@@ -103,6 +102,7 @@ public static class GameLauncher
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         SoundLevels.Apply(host.Audio);
+        SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
             var clock = host.Clock;
