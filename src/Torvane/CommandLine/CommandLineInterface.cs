@@ -29,9 +29,11 @@ public static class CommandLineInterface
         var logLevel = new Option<string>("--log-level") { Description = "Lowest level printed: info, warning or error", HelpName = "LEVEL", DefaultValueFactory = _ => "info" };
         var dumpPrefs = new Option<bool>("--dump-prefs") { Description = "Print every stored preference at exit" };
         var noBrowser = new Option<bool>("--no-browser") { Description = "Log addresses instead of opening them" };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Also write the final mix to a WAV file (44.1 kHz, 16-bit stereo); paced by game frames when headless", HelpName = "FILE.wav" };
+        var audioStems = new Option<string?>("--audio-stems") { Description = "Also write the mix of each sound group to a WAV file in DIR", HelpName = "DIR" };
 
         var root = new RootCommand("Torvane: arcade car football");
-        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser })
+        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser, audioOut, audioStems })
         {
             root.Options.Add(o);
         }
@@ -57,6 +59,8 @@ public static class CommandLineInterface
                     LogLevel = PlatformLog.ParseLevel(parsed.GetValue(logLevel)!),
                     DumpPrefs = parsed.GetValue(dumpPrefs),
                     NoBrowser = parsed.GetValue(noBrowser),
+                    AudioOut = parsed.GetValue(audioOut),
+                    AudioStems = parsed.GetValue(audioStems),
                 };
             }
             catch (Exception e) when (e is FormatException or ArgumentException)

@@ -20,4 +20,6 @@ public sealed record LaunchOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool DumpPrefs { get; init; }
     public bool NoBrowser { get; init; }
+    public string? AudioOut { get; init; }
+    public string? AudioStems { get; init; }
 }
