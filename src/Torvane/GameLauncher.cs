@@ -5,6 +5,7 @@ using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Vehicles;
 using Torvane.Window;
 
 namespace Torvane;
@@ -29,10 +30,12 @@ public static class GameLauncher
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
         HostSettings settings;
+        DriverSkill? autopilotSkill;
         try
         {
             settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
+            autopilotSkill = AutopilotSkill(settings);
         }
         catch (FormatException e)
         {
@@ -62,7 +65,7 @@ public static class GameLauncher
             }
         }
 
-        var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, OpenAddresses = !options.NoBrowser };
+        var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, AutopilotSkill = autopilotSkill, OpenAddresses = !options.NoBrowser };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
         IHostBackend devices;
         try
@@ -106,5 +109,21 @@ public static class GameLauncher
         if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
         return runner?.ExitCode ?? Success;
+    }
+
+    /// <summary>The setting that chooses how well the autopilot drives: novice, average or expert.</summary>
+    public const string AutopilotSkillSetting = "autopilot.skill";
+
+    private static DriverSkill? AutopilotSkill(HostSettings settings)
+    {
+        if (!settings.Values.TryGetValue(AutopilotSkillSetting, out var name)) return null;
+        try
+        {
+            return DriverSkill.Parse(name);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"setting '{AutopilotSkillSetting}': {e.Message}", e);
+        }
     }
 }
