@@ -1,6 +1,6 @@
 using System.Globalization;
-using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Vehicles;
+using Torvane.TestSupport;
 
 namespace Torvane.Benchmarks;
 

@@ -65,7 +65,7 @@ public sealed class NosBoost : Behaviour
         if (car.boostSound is { isPlaying: true } playing)
         {
             playing.Stop();
-            var clips = Host.VehicleSettings.blowOffClips;
+            var clips = Host.GetService<VehicleSettings>().blowOffClips;
             if (car.blowOffSound is { } blowOff && clips.Count > 0)
             {
                 blowOff.clip = clips[Host.Random.Range(0, clips.Count)];
@@ -82,7 +82,7 @@ public sealed class NosBoost : Behaviour
 
     private void CreateSounds(VehicleController car)
     {
-        var settings = Host.VehicleSettings;
+        var settings = Host.GetService<VehicleSettings>();
         car.boostSound = MakeSource(car.gameObject, settings.boostClip, 5f, loop: true);
         car.blowOffSound = MakeSource(car.gameObject, null, 1f, loop: false);
     }

@@ -108,7 +108,7 @@ public sealed partial class UI_Manager
     public void button()
     {
         clicksoundaudio?.Play();
-        Host.VehicleSettings.controllerType = ControllerType.TouchButtons;
+        Host.GetService<VehicleSettings>().controllerType = ControllerType.TouchButtons;
     }
 
     public void waitforvisel() => MatchComplete();

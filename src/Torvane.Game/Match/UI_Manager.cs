@@ -1,3 +1,4 @@
+using Torvane.Platform.Animation;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;

@@ -6,7 +6,6 @@ using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
-using Torvane.Platform.Vehicles;
 
 namespace Torvane.Platform.Hosting;
 
@@ -82,8 +81,11 @@ public sealed class GameHost : IDisposable
     /// <summary>The global volume and the sound pause, shared by every scene.</summary>
     public AudioSettings Audio { get; } = new();
 
-    /// <summary>Shared by every car of the run; outlives scene loads.</summary>
-    public VehicleSettings VehicleSettings { get; } = new();
+    /// <summary>Objects that live for the whole run, one per type, across scene loads.</summary>
+    public RunServices Services { get; } = new();
+
+    /// <summary>The run-wide service of type <typeparamref name="T"/>, made on the first ask.</summary>
+    public T GetService<T>() where T : class, new() => Services.Get<T>();
 
     public Scene ActiveScene => Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is loaded yet");
 
@@ -189,6 +191,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Scenes.ActiveScene?.End();
+        Services.Dispose();
         Backend.Dispose();
         if (_ownsPrefs) Prefs.Dispose();
         if (_temporaryFolder is not null)

@@ -21,7 +21,10 @@ public sealed class PlatformLog : IDisposable
     public PlatformLog(LogLevel minimum = LogLevel.Info, TextWriter? console = null, string? folder = null)
     {
         _minimum = minimum;
+        // The log is the engine's one way to the console.
+#pragma warning disable RS0030
         _console = console ?? Console.Error;
+#pragma warning restore RS0030
         if (folder != null)
             _file = OpenFile(folder);
     }

@@ -5,7 +5,7 @@ namespace Torvane.Platform.Vehicles;
 
 /// <summary>
 /// Drives the player's car from the keyboard, the gamepad and the on-screen widgets, and shows the widgets of the
-/// controller type chosen in the host's <see cref="VehicleSettings"/>.
+/// controller type chosen in the run-wide <see cref="VehicleSettings"/>.
 /// </summary>
 /// <remarks>
 /// The car is <see cref="vehicle"/>, or else the first active object tagged <see cref="vehicleTag"/> that has a
@@ -49,6 +49,7 @@ public sealed class DrivingControls : Behaviour
 
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
+    private VehicleSettings? _settings;
 
     /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
     public bool IsHidden
@@ -63,9 +64,9 @@ public sealed class DrivingControls : Behaviour
         }
     }
 
-    protected internal override void Start() => ShowSteering(Host.VehicleSettings.controllerType);
+    protected internal override void Start() => ShowSteering(Settings.controllerType);
 
-    protected internal override void Update() => ShowSteering(Host.VehicleSettings.controllerType);
+    protected internal override void Update() => ShowSteering(Settings.controllerType);
 
     protected internal override void FixedUpdate()
     {
@@ -86,7 +87,7 @@ public sealed class DrivingControls : Behaviour
                 Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
                 steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
                 joystick is { isActiveAndEnabled: true } j ? j.Value : default);
-            input = DrivingInputMap.Read(Host.Input, screen, Host.VehicleSettings.controllerType);
+            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType);
         }
         input.ApplyTo(car);
     }
@@ -104,6 +105,8 @@ public sealed class DrivingControls : Behaviour
         // Hidden, the driver is switched off here, so the caller releases the car's inputs.
         _driver.enabled = !hidden;
     }
+
+    private VehicleSettings Settings => _settings ??= Host.GetService<VehicleSettings>();
 
     private VehicleController? FindVehicle()
     {

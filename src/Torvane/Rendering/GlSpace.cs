@@ -1,6 +1,6 @@
 using System.Numerics;
-using RlColor = Raylib_cs.Color;
 using EngineColor = Torvane.Platform.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Torvane.Rendering;
 

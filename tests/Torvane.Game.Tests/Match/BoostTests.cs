@@ -24,7 +24,7 @@ public class BoostTests
                 var nos = scene.CreateObject("PlayerNos").AddComponent<PlayerNos>();
                 nos.NosParticle = scene.CreateObject("NosParticle");
                 nos.NosParticle1 = scene.CreateObject("NosParticle1");
-                var settings = scene.Host.VehicleSettings;
+                var settings = scene.Host.GetService<VehicleSettings>();
                 settings.blowOffClips.Clear();
                 settings.blowOffClips.Add(Waveforms.BlowOff());
                 settings.boostClip = Waveforms.Boost();
@@ -72,7 +72,7 @@ public class BoostTests
         Assert.InRange(f.Car.boostAmount, 4.7f, 5.01f);
         Assert.False(f.Car.IsBoosting);
         Assert.False(f.Car.boostSound.isPlaying);
-        Assert.Same(f.M.Host.VehicleSettings.blowOffClips[0], f.Car.blowOffSound!.clip);
+        Assert.Same(f.M.Host.GetService<VehicleSettings>().blowOffClips[0], f.Car.blowOffSound!.clip);
         Assert.False(f.M.Ui.Speedblast.activeSelf || f.BlurOn);
 
         var drained = f.Car.boostAmount;

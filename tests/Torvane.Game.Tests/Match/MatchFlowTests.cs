@@ -1,5 +1,6 @@
 using Torvane.Game.Match;
 using Torvane.Game.Tests.Support;
+using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Ui;
 

@@ -1,4 +1,5 @@
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Torvane.Game.Match;
 using Torvane.Game.Scenes.Stadiums;
 using Torvane.Game.Tests.Support;
+using Torvane.Platform.Animation;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;

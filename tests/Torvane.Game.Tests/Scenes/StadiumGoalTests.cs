@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Game.Match;
 using Torvane.Game.Scenes.Stadiums;
+using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Physics;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums;
+using Torvane.Game.Scenes.Stadiums.Arena;
+using Torvane.Game.Scenes.Stadiums.Cameras;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Platform.Animation;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;

@@ -1,6 +1,7 @@
 using Torvane.Platform.Audio;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Audio;
 

@@ -1,6 +1,7 @@
 using Torvane.Platform.Objects;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Timing;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Hosting;
 

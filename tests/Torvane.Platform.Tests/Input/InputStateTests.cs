@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Platform.Input;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Input;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Objects;
 

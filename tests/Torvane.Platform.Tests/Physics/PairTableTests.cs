@@ -21,9 +21,9 @@ public class PairTableTests
         {
             scene.Floor();
             for (var x = 0; x < 5; x++)
-            for (var y = 0; y < 5; y++)
-            for (var z = 0; z < 5; z++)
-                balls.Add(scene.Ball(new Vector3(x * 1.02f, 0.6f + y * 1.02f, z * 1.02f), radius));
+                for (var y = 0; y < 5; y++)
+                    for (var z = 0; z < 5; z++)
+                        balls.Add(scene.Ball(new Vector3(x * 1.02f, 0.6f + y * 1.02f, z * 1.02f), radius));
         });
         host.Simulate(2f);
         Assert.True(host.World().PairTableSlots > PairTable.InitialSlots, $"the table kept {host.World().PairTableSlots} slots");

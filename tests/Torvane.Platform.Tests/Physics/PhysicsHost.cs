@@ -4,6 +4,7 @@ using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Physics;
 

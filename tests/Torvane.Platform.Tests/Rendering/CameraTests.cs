@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Rendering;
 

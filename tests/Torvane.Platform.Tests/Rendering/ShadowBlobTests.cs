@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Rendering;
 

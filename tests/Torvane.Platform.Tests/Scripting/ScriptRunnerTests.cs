@@ -6,6 +6,7 @@ using Torvane.Platform.Scenes;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Ui;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Scripting;
 
@@ -53,7 +54,8 @@ public class ScriptRunnerTests
                 UiFixture.Button(canvas, "Locked", new Vector2(0f, 600f), new Vector2(50f, 50f)).gameObject.SetActive(false);
                 game.Watcher = scene.CreateObject("watcher").AddComponent<Watcher>();
                 game.Watcher.Gas = pedal;
-            }),
+            }
+        ),
             ("Stadium", scene => scene.CreateObject("ball")));
         game.Host.Prefs.SetInt("coins", 250);
         game.Host.Prefs.SetFloat("timer", 85.5f);

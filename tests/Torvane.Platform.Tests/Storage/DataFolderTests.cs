@@ -1,5 +1,6 @@
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Storage;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Storage;
 

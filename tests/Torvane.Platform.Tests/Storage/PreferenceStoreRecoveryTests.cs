@@ -1,6 +1,7 @@
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Storage;
 

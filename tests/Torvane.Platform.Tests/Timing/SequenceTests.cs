@@ -2,6 +2,7 @@ using Torvane.Platform.Objects;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Timing;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Timing;
 

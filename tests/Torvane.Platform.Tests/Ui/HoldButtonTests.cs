@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Ui;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Ui;
 

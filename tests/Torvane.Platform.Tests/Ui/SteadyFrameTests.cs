@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform.Animation;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Maths;

@@ -1,5 +1,6 @@
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Ui;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Ui;
 

@@ -5,6 +5,7 @@ using Torvane.Platform.Objects;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Ui;
 using Torvane.Platform.Vehicles;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Vehicles;
 
@@ -37,7 +38,7 @@ public class DrivingControlsTests
             rig.Controls.autopilotOwnGoalTag = VehicleArena.SouthGoalTag;
             rig.Car = a.Car("Car", new Vector2(0f, -30f), 0f, tag: "Player");
         }, autopilot: autopilot);
-        rig.Host.VehicleSettings.controllerType = type;
+        rig.Host.GetService<VehicleSettings>().controllerType = type;
         rig.Host.StepFrames(20);
         return rig;
     }
@@ -113,7 +114,7 @@ public class DrivingControlsTests
         rig.Host.Step();
         Assert.Equal(-1f, rig.Car.steerInput);
         rig.Host.Pointer(OnLeft, false);
-        rig.Host.VehicleSettings.controllerType = ControllerType.Joystick;
+        rig.Host.GetService<VehicleSettings>().controllerType = ControllerType.Joystick;
         rig.Host.Step();
         rig.Host.Pointer(OnLeft + new Vector2(60f, 0f), true);
         rig.Host.Step();
@@ -216,10 +217,10 @@ public class DrivingControlsTests
     {
         var rig = Build();
         using var _ = rig.Host;
-        rig.Host.VehicleSettings.controllerType = ControllerType.SteeringWheel;
+        rig.Host.GetService<VehicleSettings>().controllerType = ControllerType.SteeringWheel;
         rig.Host.Scenes.LoadScene("Arena");
         rig.Host.StepFrames(2);
-        Assert.Equal(ControllerType.SteeringWheel, rig.Host.VehicleSettings.controllerType);
+        Assert.Equal(ControllerType.SteeringWheel, rig.Host.GetService<VehicleSettings>().controllerType);
         Assert.True(rig.Host.ActiveScene.FindIncludingInactive("Wheel Steering")!.activeSelf);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Vehicles;
+using Torvane.TestSupport;
 using Xunit.Abstractions;
 
 namespace Torvane.Platform.Tests.Vehicles;

@@ -5,6 +5,7 @@ using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Tests.Support;
 using Torvane.Platform.Vehicles;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Vehicles;
 

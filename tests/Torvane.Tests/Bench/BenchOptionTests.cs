@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Tests.Bench;
 

@@ -1,5 +1,5 @@
-using Torvane.Platform.Tests.Support;
 using Torvane.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Tests.CommandLine;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
-using Torvane.Platform.Tests.Support;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Tests.Support;
+using Torvane.TestSupport;
 
 namespace Torvane.Tests.Match;
 

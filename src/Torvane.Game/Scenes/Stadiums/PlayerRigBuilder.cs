@@ -1,6 +1,8 @@
 using System.Numerics;
 using Torvane.Game.Match;
 using Torvane.Game.Match.Props;
+using Torvane.Game.Scenes.Stadiums.Arena;
+using Torvane.Game.Scenes.Stadiums.Cameras;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using static Torvane.Game.Scenes.Stadiums.StadiumKit;

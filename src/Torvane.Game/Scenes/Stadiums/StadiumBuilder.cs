@@ -1,9 +1,14 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Cars;
+using Torvane.Game.Scenes.Stadiums.Arena;
+using Torvane.Game.Scenes.Stadiums.Cameras;
+using Torvane.Game.Scenes.Stadiums.Hud;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Vehicles;
 using static Torvane.Game.Scenes.Stadiums.StadiumKit;
 
 namespace Torvane.Game.Scenes.Stadiums;
@@ -18,7 +23,7 @@ public static class StadiumBuilder
     public static void Build(Scene scene, StadiumStyle style)
     {
         Lighting(scene, style);
-        var settings = scene.Host.VehicleSettings;
+        var settings = scene.Host.GetService<VehicleSettings>();
         // The boost sounds are the vehicle package's shared settings; the first stadium of a run provides them.
         settings.boostClip ??= StadiumSounds.Boost;
         if (settings.blowOffClips.Count == 0) settings.blowOffClips.Add(StadiumSounds.BlowOff);

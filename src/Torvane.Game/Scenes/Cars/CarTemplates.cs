@@ -1,0 +1,35 @@
+using System.Numerics;
+using Torvane.Game.Match;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+
+namespace Torvane.Game.Scenes.Cars;
+
+/// <summary>
+/// The player's cars in store order: car i here is car i of the store. Each boosts, and each tag and sound
+/// object is what the match play looks for.
+/// </summary>
+public static class CarTemplates
+{
+    public static readonly CarDesign[] Designs =
+    [
+        new() { Name = "Comet", Paint = new Color(0.85f, 0.12f, 0.1f), Trim = Color.white },
+        new() { Name = "Viper", Paint = new Color(0.15f, 0.7f, 0.25f), Trim = new Color(0.1f, 0.1f, 0.1f), TopSpeed = 30f, Acceleration = 15f, Mass = 1100f },
+        new() { Name = "Bison", Paint = new Color(0.95f, 0.55f, 0.1f), Trim = new Color(0.2f, 0.2f, 0.22f), Size = new Vector3(2.2f, 0.9f, 4.4f), TopSpeed = 27f, Acceleration = 13.5f, Mass = 1600f, Grip = 36f },
+        new() { Name = "Rocket", Paint = new Color(0.1f, 0.35f, 0.9f), Trim = new Color(1f, 0.85f, 0.15f), TopSpeed = 32f, Acceleration = 16f, BoostAcceleration = 22f },
+        new() { Name = "Phantom", Paint = new Color(0.12f, 0.1f, 0.16f), Trim = new Color(0.75f, 0.3f, 1f), TopSpeed = 34f, Acceleration = 17f, Mass = 1150f, Grip = 38f, BoostAcceleration = 24f },
+    ];
+
+    public static Template[] Build() => Array.ConvertAll(Designs, Build);
+
+    private static Template Build(CarDesign design)
+    {
+        var template = new Template(design.Name);
+        var root = template.Root;
+        root.tag = Tags.Player;
+        var car = CarBodyBuilder.Build(root, design);
+        car.boostEnabled = true;
+        root.AddComponent<NosBoost>();
+        return template;
+    }
+}
