@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Game.Match;
 using Torvane.Game.Scenes;
 using Torvane.Game.Scenes.Stadiums;
+using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Vehicles;
