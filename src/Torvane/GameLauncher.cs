@@ -3,9 +3,11 @@ using Torvane.CommandLine;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
+using Torvane.Replays;
 using Torvane.Window;
 
 namespace Torvane;
@@ -16,7 +18,10 @@ public static class GameLauncher
     public const int Success = 0;
     public const int StartupFailure = 1;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => ReplayLaunch.Run(options, Run);
+
+    /// <param name="replay">The recorded game to play again, with <paramref name="options"/> made for it.</param>
+    private static int Run(LaunchOptions options, RecordedGame? replay)
     {
         DataFolder data;
         try
@@ -43,6 +48,7 @@ public static class GameLauncher
             return CommandLineInterface.UsageError;
         }
         using var prefs = PreferenceStore.Open(data.Path, log);
+        if (replay is not null) ReplayLaunch.RestorePreferences(prefs, replay);
         var trace = options.Trace ? new TraceWriter(Console.Out) : null;
         if (trace is not null) prefs.Written += trace.PreferenceWritten;
         foreach (var p in options.Preferences)
@@ -78,7 +84,9 @@ public static class GameLauncher
             return StartupFailure;
         }
         var capture = devices as IScreenCapture;
-        IHostBackend backend = benchmark is null ? devices : new MeasuredBackend(devices, benchmark);
+        var replaying = replay is null ? null : new ReplayBackend(options.FixedStep ? new FixedStepBackend(devices) : devices, replay);
+        IHostBackend played = replaying ?? (options.FixedStep ? new FixedStepBackend(devices) : devices);
+        IHostBackend backend = benchmark is null ? played : new MeasuredBackend(played, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         if (trace is not null)
@@ -87,6 +95,7 @@ public static class GameLauncher
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
         }
+        var recording = options.Record is null ? null : ReplayLaunch.Header(options, host.Random.Seed, prefs);
         try
         {
             host.Start(options.Scene);
@@ -98,7 +107,12 @@ public static class GameLauncher
         }
         using var runner = script is null ? null
             : new ScriptRunner(host, script, Console.Out, capture is null ? null : capture.RequestScreenshot);
+        // Made after the script runner, the recorder takes the script's presses with the devices'.
+        using var recorder = recording is null ? null : new ReplayRecorder(host, recording);
         host.Run(options.QuitAfter);
+        var status = runner?.ExitCode ?? Success;
+        if (recorder is not null && !ReplayLaunch.Save(recorder, options.Record!, log)) status = StartupFailure;
+        if (replaying is not null) status = ReplayLaunch.Verdict(replaying, replay!, host, Console.Out, log);
         if (options.Screenshot is { } shot && capture is not null)
         {
             // The state is that of the last frame; drawing it once more saves exactly what it showed, and is no
@@ -108,7 +122,7 @@ public static class GameLauncher
         }
         if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
-        return runner?.ExitCode ?? Success;
+        return status;
     }
 
     /// <summary>The setting that chooses how well the autopilot drives: novice, average or expert.</summary>

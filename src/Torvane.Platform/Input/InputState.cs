@@ -14,7 +14,7 @@ namespace Torvane.Platform.Input;
 /// </remarks>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyCount = InputFrame.KeyCount;
 
     private readonly byte[] _keyHolders = new byte[KeyCount];
     private readonly bool[] _keyWentDown = new bool[KeyCount];
@@ -85,6 +85,51 @@ public sealed class InputState
     public bool GetButton(GamepadButton button) => Gamepad.IsHeld(button);
 
     public bool GetButtonUp(GamepadButton button) => !Gamepad.IsHeld(button) && _previousPad.IsHeld(button);
+
+    /// <summary>Copies what the game reads this frame into <paramref name="frame"/>, whichever source wrote it.</summary>
+    public void CaptureInto(InputFrame frame)
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            frame.Held[i] = _keyHolders[i] != 0;
+            frame.WentDown[i] = _keyWentDown[i];
+            frame.WentUp[i] = _keyWentUp[i];
+        }
+        frame.PointerPosition = PointerPosition;
+        frame.PointerPresent = PointerPresent;
+        frame.PointerHeld = _pointerHolders != 0;
+        frame.PointerWentDown = _pointerWentDown;
+        frame.PointerWentUp = _pointerWentUp;
+        frame.WheelDelta = WheelDelta;
+        frame.Gamepad = Gamepad;
+    }
+
+    /// <summary>
+    /// Replaces this frame's input, from every source, with a captured one, held as the devices' own, and
+    /// raises <see cref="KeyWentDown"/> for the keys that went down in it: the game reads exactly what it read then.
+    /// </summary>
+    public void Restore(InputFrame frame)
+    {
+        var device = (byte)(1 << (int)InputSource.Device);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _keyHolders[i] = frame.Held[i] ? device : (byte)0;
+            _keyWentDown[i] = frame.WentDown[i];
+            _keyWentUp[i] = frame.WentUp[i];
+        }
+        PointerPosition = frame.PointerPosition;
+        PointerPresent = frame.PointerPresent;
+        _pointerHolders = frame.PointerHeld ? device : (byte)0;
+        _pointerWentDown = frame.PointerWentDown;
+        _pointerWentUp = frame.PointerWentUp;
+        WheelDelta = frame.WheelDelta;
+        Gamepad = frame.Gamepad;
+        if (KeyWentDown is null) return;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (frame.WentDown[i]) KeyWentDown((Key)i);
+        }
+    }
 
     private static bool Valid(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
 

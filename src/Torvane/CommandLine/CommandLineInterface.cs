@@ -26,9 +26,12 @@ public static class CommandLineInterface
         var logLevel = new Option<string>("--log-level") { Description = "Lowest level printed: info, warning or error", HelpName = "LEVEL", DefaultValueFactory = _ => "info" };
         var dumpPrefs = new Option<bool>("--dump-prefs") { Description = "Print every stored preference at exit" };
         var noBrowser = new Option<bool>("--no-browser") { Description = "Log addresses instead of opening them" };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Every window frame counts as 1/60 s, so a run with --seed repeats exactly" };
+        var record = new Option<string?>("--record") { Description = "Record the game to FILE, to play it again with --replay", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded game again, with its seed, scene, stored values and input", HelpName = "FILE" };
 
         var root = new RootCommand("Torvane: arcade car football");
-        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser })
+        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser, fixedStep, record, replay })
         {
             root.Options.Add(o);
         }
@@ -56,7 +59,13 @@ public static class CommandLineInterface
                     LogLevel = PlatformLog.ParseLevel(parsed.GetValue(logLevel)!),
                     DumpPrefs = parsed.GetValue(dumpPrefs),
                     NoBrowser = parsed.GetValue(noBrowser),
+                    FixedStep = parsed.GetValue(fixedStep),
+                    Record = parsed.GetValue(record),
+                    Replay = parsed.GetValue(replay),
                 };
+                if (options.Replay is not null && (options.Record is not null || options.Script is not null || options.Seed is not null
+                    || options.Scene is not null || options.Preferences.Count > 0 || options.Settings.Count > 0 || options.Autopilot))
+                    throw new FormatException("--replay takes the seed, scene, stored values, settings and input from its file: it goes with none of --record, --script, --seed, --scene, --set, --setting, --autopilot");
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
             {
