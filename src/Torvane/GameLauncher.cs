@@ -3,6 +3,7 @@ using Torvane.CommandLine;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
@@ -34,11 +35,10 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
-        HostSettings settings;
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         DriverSkill? autopilotSkill;
         try
         {
-            settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
             autopilotSkill = AutopilotSkill(settings);
         }
@@ -71,7 +71,17 @@ public static class GameLauncher
             }
         }
 
-        var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, AutopilotSkill = autopilotSkill, OpenAddresses = !options.NoBrowser };
+        // A window's loads run at the worker's pace, frames never waiting for it; a headless run's replay frame for
+        // frame, and so do a fixed-step window's and a replay's.
+        var hostOptions = new HostOptions
+        {
+            Seed = options.Seed,
+            Headless = options.Headless,
+            ReproducibleLoads = options.Headless || options.FixedStep || replay is not null,
+            Autopilot = options.Autopilot,
+            AutopilotSkill = autopilotSkill,
+            OpenAddresses = !options.NoBrowser,
+        };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
         IHostBackend devices;
         try
@@ -89,6 +99,7 @@ public static class GameLauncher
         IHostBackend backend = benchmark is null ? played : new MeasuredBackend(played, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
+        SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
             host.Scenes.SceneActivated += trace.SceneActivated;
@@ -96,6 +107,16 @@ public static class GameLauncher
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
         }
         var recording = options.Record is null ? null : ReplayLaunch.Header(options, host.Random.Seed, prefs);
+        try
+        {
+            // Read now, so a bad network setting stops the run here instead of at the first request.
+            host.Services.Add(NetSettings.Read(settings));
+        }
+        catch (FormatException e)
+        {
+            log.Error(e.Message);
+            return CommandLineInterface.UsageError;
+        }
         try
         {
             host.Start(options.Scene);
