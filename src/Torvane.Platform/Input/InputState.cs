@@ -111,22 +111,23 @@ public sealed class InputState
 
     public bool GetButtonUp(GamepadButton button) => !IsSwallowed && !_d.Gamepad.IsHeld(button) && _d.PreviousPad.IsHeld(button);
 
-    /// <summary>Copies what the game reads this frame into <paramref name="frame"/>, whichever source wrote it.</summary>
+    /// <summary>Copies what the devices and scripts wrote this frame into <paramref name="frame"/>, whichever source
+    /// wrote it and whether or not an overlay swallows it.</summary>
     public void CaptureInto(InputFrame frame)
     {
         for (var i = 0; i < KeyCount; i++)
         {
-            frame.Held[i] = _keyHolders[i] != 0;
-            frame.WentDown[i] = _keyWentDown[i];
-            frame.WentUp[i] = _keyWentUp[i];
+            frame.Held[i] = _d.KeyHolders[i] != 0;
+            frame.WentDown[i] = _d.KeyWentDownNow[i];
+            frame.WentUp[i] = _d.KeyWentUpNow[i];
         }
-        frame.PointerPosition = PointerPosition;
-        frame.PointerPresent = PointerPresent;
-        frame.PointerHeld = _pointerHolders != 0;
-        frame.PointerWentDown = _pointerWentDown;
-        frame.PointerWentUp = _pointerWentUp;
-        frame.WheelDelta = WheelDelta;
-        frame.Gamepad = Gamepad;
+        frame.PointerPosition = _d.PointerPosition;
+        frame.PointerPresent = _d.PointerPresent;
+        frame.PointerHeld = _d.PointerHolders != 0;
+        frame.PointerWentDown = _d.PointerWentDown;
+        frame.PointerWentUp = _d.PointerWentUp;
+        frame.WheelDelta = _d.WheelDelta;
+        frame.Gamepad = _d.Gamepad;
     }
 
     /// <summary>
@@ -138,21 +139,21 @@ public sealed class InputState
         var device = (byte)(1 << (int)InputSource.Device);
         for (var i = 0; i < KeyCount; i++)
         {
-            _keyHolders[i] = frame.Held[i] ? device : (byte)0;
-            _keyWentDown[i] = frame.WentDown[i];
-            _keyWentUp[i] = frame.WentUp[i];
+            _d.KeyHolders[i] = frame.Held[i] ? device : (byte)0;
+            _d.KeyWentDownNow[i] = frame.WentDown[i];
+            _d.KeyWentUpNow[i] = frame.WentUp[i];
         }
-        PointerPosition = frame.PointerPosition;
-        PointerPresent = frame.PointerPresent;
-        _pointerHolders = frame.PointerHeld ? device : (byte)0;
-        _pointerWentDown = frame.PointerWentDown;
-        _pointerWentUp = frame.PointerWentUp;
-        WheelDelta = frame.WheelDelta;
-        Gamepad = frame.Gamepad;
-        if (KeyWentDown is null) return;
+        _d.PointerPosition = frame.PointerPosition;
+        _d.PointerPresent = frame.PointerPresent;
+        _d.PointerHolders = frame.PointerHeld ? device : (byte)0;
+        _d.PointerWentDown = frame.PointerWentDown;
+        _d.PointerWentUp = frame.PointerWentUp;
+        _d.WheelDelta = frame.WheelDelta;
+        _d.Gamepad = frame.Gamepad;
+        if (_d.KeyWentDown is not { } announce) return;
         for (var i = 0; i < KeyCount; i++)
         {
-            if (frame.WentDown[i]) KeyWentDown((Key)i);
+            if (frame.WentDown[i]) announce((Key)i);
         }
     }
 
