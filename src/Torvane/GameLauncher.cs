@@ -1,6 +1,7 @@
 using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Scenes;
+using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
@@ -109,8 +110,9 @@ public static class GameLauncher
         var recording = options.Record is null ? null : ReplayLaunch.Header(options, host.Random.Seed, prefs);
         try
         {
-            // Read now, so a bad network setting stops the run here instead of at the first request.
+            // Read now, so a bad network or ad setting stops the run here instead of at the first request.
             host.Services.Add(NetSettings.Read(settings));
+            host.Services.Add(AdSettings.Read(settings));
         }
         catch (FormatException e)
         {
