@@ -22,4 +22,7 @@ public sealed record LaunchOptions
     public bool NoBrowser { get; init; }
     public string? AudioOut { get; init; }
     public string? AudioStems { get; init; }
+    public bool FixedStep { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
 }
