@@ -101,14 +101,26 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
         }
     }
 
-    /// <summary>From the kick-off whistle to the crowd's first reaction, when the crowd only murmurs.</summary>
-    private (double From, double Seconds) FirstMurmur()
+    /// <summary>
+    /// The longest stretch after the kick-off whistle in which the crowd only murmurs: from a second after a whistle or
+    /// a reaction to half a second before the next reaction. Where the goals fall depends on the match, so the window
+    /// is found rather than fixed.
+    /// </summary>
+    private (double From, double Seconds) LongestMurmur()
     {
         var run = match.Run;
-        var kickOff = run.Sounds.First(s => s.Source == "Startsound").Seconds + 1;
-        var reaction = run.Sounds.Where(s => s.Clip is "crowd roar" or "crowd groan" or "applause").Select(s => s.Seconds).DefaultIfEmpty(AutopilotMatchRecording.Seconds).Min();
-        Assert.True(reaction - kickOff > 5, $"the crowd reacted {reaction - kickOff:F1}s after the kick-off");
-        return (kickOff, reaction - 0.5 - kickOff);
+        var kickOff = run.Sounds.First(s => s.Source == "Startsound").Seconds;
+        var reactions = run.Sounds.Where(s => s.Clip is "crowd roar" or "crowd groan" or "applause" && s.Seconds > kickOff)
+            .Select(s => s.Seconds).Append(AutopilotMatchRecording.Seconds + 0.5).Order().ToList();
+        var (from, seconds) = (kickOff + 1, reactions[0] - 0.5 - (kickOff + 1));
+        for (var i = 1; i < reactions.Count; i++)
+        {
+            var start = reactions[i - 1] + 1;
+            var length = reactions[i] - 0.5 - start;
+            if (length > seconds) (from, seconds) = (start, length);
+        }
+        Assert.True(seconds > 4, $"the crowd never stayed calm for more than {seconds:F1}s");
+        return (from, seconds);
     }
 
     /// <summary>
@@ -156,7 +168,7 @@ public class MatchSoundTests(AutopilotMatchRecording match) : IClassFixture<Auto
     [Fact]
     public void The_music_sits_under_the_crowd_yet_shows_above_it_in_parts_of_the_spectrum()
     {
-        var (from, seconds) = FirstMurmur();
+        var (from, seconds) = LongestMurmur();
         var music = match.Run.Stem("music").Mono();
         var crowd = match.Run.Stem("ambience").Mono();
         var loudness = 20 * Math.Log10(SoundAnalysis.Rms(music, Rate, from, seconds) / SoundAnalysis.Rms(crowd, Rate, from, seconds));
