@@ -1,4 +1,5 @@
 using Torvane.Game.Ads;
+using Torvane.Game.Frontend;
 using Torvane.Platform.Timing;
 using Torvane.Platform.Ui;
 using Torvane.Platform.Vehicles;
@@ -7,9 +8,6 @@ namespace Torvane.Game.Match;
 
 public sealed partial class UI_Manager
 {
-    /// <summary>Seconds between a replay or next press and the stadium's load, counted in game time.</summary>
-    public const float ReplayWait = 2f;
-
     /// <summary>The boost amount above which holding boost shows the flames.</summary>
     public const float FlameAmount = 5f;
 
@@ -48,8 +46,7 @@ public sealed partial class UI_Manager
     {
         clicksoundaudio?.Play();
         ResetPref();
-        Loading?.SetActive(true);
-        Host.Scenes.LoadScene(StadiumScenes.MainMenu);
+        SceneTransitions.LoadMenuNow(Host, Loading);
     }
 
     public void Gyro()
@@ -112,14 +109,15 @@ public sealed partial class UI_Manager
 
     public void GameOverHomeAds() { }
 
-    /// <summary>The stadium stored under "Stadium", which need not be the one being played, after the replay wait.</summary>
+    /// <summary>
+    /// The stadium stored under "Stadium", which need not be the one being played, behind the loading screen after
+    /// the replay wait in game time.
+    /// </summary>
     public IEnumerator<Wait> waitforLevelLoad()
     {
-        yield return Wait.Seconds(ReplayWait);
-        if (StadiumScenes.Of(Host.Prefs.GetInt(PrefKeys.Stadium)) is { } scene) LoadBehindLoadingScreen(scene);
+        yield return Wait.Seconds(SceneTransitions.ReplayDelaySeconds);
+        if (SceneNames.OfStadium(Host.Prefs.GetInt(PrefKeys.Stadium)) is { } scene) LoadingManager.instance?.LoadLevel(scene);
     }
-
-    private void LoadBehindLoadingScreen(string scene) => Host.Scenes.LoadSceneAsync(scene);
 
     /// <summary>The ladder wraps: after the last level, or a stored value past it, comes level 1.</summary>
     private void NextLevel(string levelKey)

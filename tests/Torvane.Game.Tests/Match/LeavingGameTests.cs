@@ -1,3 +1,4 @@
+using Torvane.Game.Frontend;
 using Torvane.Game.Match;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Vehicles;
@@ -69,7 +70,7 @@ public class LeavingGameTests
         using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2), (PrefKeys.Player_Goal_int, 2), (PrefKeys.Opnent_Goal_int, 1));
         m.Click("HUD", "PauseBtn");
         m.Click(from, "HomeBtn");
-        Assert.Equal(StadiumScenes.MainMenu, m.Host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, m.Host.ActiveScene.name);
         Assert.Equal((0, 0), (m.Int(PrefKeys.Player_Goal_int), m.Int(PrefKeys.Opnent_Goal_int)));
     }
 
@@ -96,9 +97,9 @@ public class LeavingGameTests
     {
         using var m = new MatchHost((PrefKeys.Modes, GameModes.Training), (PrefKeys.ComefromMenu, 2), (PrefKeys.Stadium, 1));
         m.Click("PausePanel", "ReplyBtn");
-        m.Host.Scenes.LoadScene(StadiumScenes.MainMenu);
+        m.Host.Scenes.LoadScene(SceneNames.MainMenu);
         m.Seconds(3f);
-        Assert.Equal(StadiumScenes.MainMenu, m.Host.ActiveScene.name);
+        Assert.Equal(SceneNames.MainMenu, m.Host.ActiveScene.name);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Torvane.Game.Match;
 using Torvane.Game.Scenes.Stadiums;
 using Torvane.Game.Scenes.Stadiums.Cameras;
 using Torvane.Game.Scenes.Stadiums.Hud;
+using Torvane.Game.Scenes.Ui;
 using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
@@ -49,6 +50,7 @@ public static class MatchFixture
             (int[])Matchtime.Clone(),
             (int[])PaneltyChances.Clone(),
             Inactive(scene.CreateObject("PaneltyBlocker")));
+        LoadingScreen.Build(scene, screens.Hud.Loading, new Vector2(0f, 90f), style.Accent);
         StadiumManagers.Add(scene.CreateObject(ManagersName), level, screens);
 
         Volume(scene, "PlayerGoalVolume", Tags.PlayerGoal, new Vector3(0, 2, -GoalZ), new Vector3(8, 4, 2));

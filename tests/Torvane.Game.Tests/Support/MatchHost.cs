@@ -1,4 +1,5 @@
 using Torvane.Game.Ads;
+using Torvane.Game.Frontend;
 using Torvane.Game.Match;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
@@ -27,7 +28,7 @@ public sealed class MatchHost : IDisposable
         var log = new PlatformLog(LogLevel.Warning, TextWriter.Null);
         log.MessageLogged += (level, text) => { if (level == LogLevel.Warning) Warnings.Add(text); };
         // The stadiums are the fixture again, so a replay or next level starts a game that can be looked at.
-        var catalog = new SceneCatalog().Add(MatchFixture.SceneName, build).Add(StadiumScenes.MainMenu, _ => { });
+        var catalog = new SceneCatalog().Add(MatchFixture.SceneName, build).Add(SceneNames.MainMenu, _ => { });
         foreach (var stadium in StadiumNames) catalog.Add(stadium, build);
         Host = GameTestHost.Create(catalog, seed: 7, log);
         Host.InputPolled += PressScripted;
@@ -37,7 +38,7 @@ public sealed class MatchHost : IDisposable
         Host.Step();
     }
 
-    public static readonly string[] StadiumNames = ["StadiumOne", "StadiumTwo", "StadiumThree"];
+    public static readonly string[] StadiumNames = [SceneNames.StadiumOne, SceneNames.StadiumTwo, SceneNames.StadiumThree];
 
     private Key _key;
     private GamepadButton _pad;
