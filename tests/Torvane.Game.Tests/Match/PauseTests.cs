@@ -154,4 +154,23 @@ public class PauseTests
         Assert.False(Paused(m));
         Assert.Equal(1f, m.Host.Clock.timeScale);
     }
+
+    [Fact]
+    public void The_keys_start_on_resume_and_walk_down_to_replay()
+    {
+        using var m = RunningMatch((PrefKeys.Stadium, 1));
+        m.Press(Key.Escape);
+        // As everywhere, the first key shows the selection and the next one presses it.
+        m.Press(Key.Enter);
+        Assert.True(Paused(m));
+        m.Press(Key.Enter);
+        Assert.False(Paused(m));
+        Assert.Equal(1f, m.Host.Clock.timeScale);
+        m.Press(Key.Escape);
+        m.Press(Key.DownArrow);
+        m.Press(Key.Enter);
+        Assert.True(m.Ui.Loading!.activeSelf);
+        m.Seconds(2.5f);
+        Assert.Equal("StadiumTwo", m.Host.ActiveScene.name);
+    }
 }

@@ -15,10 +15,20 @@ public static class StadiumButtons
     {
         var pause = hud.Pause;
         var panel = pause.PausePanel;
+        var keys = hud.PauseBtn.Scene.GetSystem<UiSystem>();
         hud.PauseBtn.onClick.AddListener(ui.PauseBtn);
-        hud.PauseBtn.onClick.AddListener(() => panel.SetActive(true));
+        hud.PauseBtn.onClick.AddListener(() =>
+        {
+            panel.SetActive(true);
+            // The keys and the pad start on resume, so Enter or A goes straight back to the game.
+            keys.Select(pause.ResumeBtn);
+        });
         pause.ResumeBtn.onClick.AddListener(ui.ResumeBtn);
-        pause.ResumeBtn.onClick.AddListener(() => panel.SetActive(false));
+        pause.ResumeBtn.onClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            keys.Select(null);
+        });
         On(pause.ReplyBtn, ui.PauseReplyads, ui.ReplyBtn);
         On(pause.HomeBtn, ui.PauseHomeAds, ui.HomeBtn);
         On(pause.TouchBtn, ui.button);
@@ -32,11 +42,11 @@ public static class StadiumButtons
         hud.Nosbtn.Down += ui.Nospressdown;
         hud.Nosbtn.Up += ui.NospressUP;
 
-        var keys = hud.PauseBtn.gameObject.AddComponent<PauseKeys>();
-        keys.PauseBtn = hud.PauseBtn;
-        keys.ResumeBtn = pause.ResumeBtn;
-        keys.PausePanel = panel;
-        keys.Loading = hud.Loading;
+        var pauseKeys = hud.PauseBtn.gameObject.AddComponent<PauseKeys>();
+        pauseKeys.PauseBtn = hud.PauseBtn;
+        pauseKeys.ResumeBtn = pause.ResumeBtn;
+        pauseKeys.PausePanel = panel;
+        pauseKeys.Loading = hud.Loading;
     }
 
     /// <summary>Leaving a finished game is where an interstitial fits, before the replay wait or the menu.</summary>

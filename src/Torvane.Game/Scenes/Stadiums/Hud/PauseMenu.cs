@@ -33,22 +33,22 @@ public sealed class PauseMenu
     {
         var menu = Fill(canvas, "PausePanel");
         menu.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
-        var box = Panel(menu, "PauseBox", Centre, Vector2.Zero, new Vector2(560f, 600f), MenuBack).gameObject;
-        var title = Label(box, "PauseTitle", "PAUSED", Top, new Vector2(0f, 24f), new Vector2(500f, 70f), 56);
+        var box = Panel(menu, "PauseBox", Centre, Vector2.Zero, new Vector2(560f, 540f), MenuBack).gameObject;
+        var title = Label(box, "PauseTitle", "PAUSED", Top, new Vector2(0f, 16f), new Vector2(500f, 70f), 56);
         title.color = style.Accent;
         var breathe = title.gameObject.AddComponent<Animator>();
         breathe.controller = HudAnimations.Breathe();
         breathe.useUnscaledTime = true;
         var go = style.Accent;
-        var resume = Button(box, "ResumeBtn", "RESUME", Top, new Vector2(0f, 120f), new Vector2(360f, 70f), go);
-        var replay = Button(box, "ReplyBtn", "REPLAY", Top, new Vector2(0f, 205f), new Vector2(360f, 70f), style.AccentSecond);
-        var home = Button(box, "HomeBtn", "HOME", Top, new Vector2(0f, 290f), new Vector2(360f, 70f), style.AccentSecond);
-        Label(box, "ControlsCaption", "CONTROLS", Top, new Vector2(0f, 380f), new Vector2(500f, 36f), 24);
+        var resume = Button(box, "ResumeBtn", "RESUME", Top, new Vector2(0f, 100f), new Vector2(360f, 64f), go);
+        var replay = Button(box, "ReplyBtn", "REPLAY", Top, new Vector2(0f, 176f), new Vector2(360f, 64f), style.AccentSecond);
+        var home = Button(box, "HomeBtn", "HOME", Top, new Vector2(0f, 252f), new Vector2(360f, 64f), style.AccentSecond);
+        Label(box, "ControlsCaption", "CONTROLS", Top, new Vector2(0f, 330f), new Vector2(500f, 36f), 24);
         var choice = new Color(0.25f, 0.28f, 0.36f);
-        var touch = Button(box, "button", "BUTTONS", Top, new Vector2(-170f, 425f), new Vector2(160f, 60f), choice, 22);
-        var tilt = Button(box, "Gyro", "TILT", Top, new Vector2(0f, 425f), new Vector2(160f, 60f), choice, 22);
-        var wheel = Button(box, "Steering", "WHEEL", Top, new Vector2(170f, 425f), new Vector2(160f, 60f), choice, 22);
-        var adsOff = Button(box, "RemoveAd", "NO ADS", Top, new Vector2(0f, 510f), new Vector2(220f, 56f), choice, 22);
+        var touch = Button(box, "button", "BUTTONS", Top, new Vector2(-170f, 372f), new Vector2(160f, 60f), choice, 22);
+        var tilt = Button(box, "Gyro", "TILT", Top, new Vector2(0f, 372f), new Vector2(160f, 60f), choice, 22);
+        var wheel = Button(box, "Steering", "WHEEL", Top, new Vector2(170f, 372f), new Vector2(160f, 60f), choice, 22);
+        var adsOff = Button(box, "RemoveAd", "NO ADS", Top, new Vector2(0f, 454f), new Vector2(220f, 56f), choice, 22);
         menu.SetActive(false);
         return new PauseMenu
         {
