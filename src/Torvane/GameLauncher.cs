@@ -6,6 +6,7 @@ using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Vehicles;
 using Torvane.Window;
 
 namespace Torvane;
@@ -30,10 +31,12 @@ public static class GameLauncher
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
         HostSettings settings;
+        DriverSkill? autopilotSkill;
         try
         {
             settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
+            autopilotSkill = AutopilotSkill(settings);
         }
         catch (FormatException e)
         {
@@ -70,6 +73,7 @@ public static class GameLauncher
             Headless = options.Headless,
             ReproducibleLoads = options.Headless,
             Autopilot = options.Autopilot,
+            AutopilotSkill = autopilotSkill,
             OpenAddresses = !options.NoBrowser,
         };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
@@ -125,5 +129,21 @@ public static class GameLauncher
         if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
         return runner?.ExitCode ?? Success;
+    }
+
+    /// <summary>The setting that chooses how well the autopilot drives: novice, average or expert.</summary>
+    public const string AutopilotSkillSetting = "autopilot.skill";
+
+    private static DriverSkill? AutopilotSkill(HostSettings settings)
+    {
+        if (!settings.Values.TryGetValue(AutopilotSkillSetting, out var name)) return null;
+        try
+        {
+            return DriverSkill.Parse(name);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"setting '{AutopilotSkillSetting}': {e.Message}", e);
+        }
     }
 }

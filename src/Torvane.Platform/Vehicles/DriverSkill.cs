@@ -11,4 +11,14 @@ public readonly record struct DriverSkill(float ReactionTime, float TopSpeedFact
     public static DriverSkill Average => new(0.25f, 0.85f, 6f);
 
     public static DriverSkill Expert => new(0.1f, 1f, 2f);
+
+    /// <summary>The skill named "novice", "average" or "expert", in any case.</summary>
+    /// <exception cref="FormatException">Any other name.</exception>
+    public static DriverSkill Parse(string name) => name.ToLowerInvariant() switch
+    {
+        "novice" => Novice,
+        "average" => Average,
+        "expert" => Expert,
+        _ => throw new FormatException($"a driver's skill is novice, average or expert, not '{name}'"),
+    };
 }
