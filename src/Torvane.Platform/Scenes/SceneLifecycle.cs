@@ -62,7 +62,7 @@ internal sealed class SceneLifecycle
 
     private void Activate(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.IsDestroyed) continue;
             if (!c.IsAwake) Wake(c);
@@ -77,7 +77,7 @@ internal sealed class SceneLifecycle
 
     private void Deactivate(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.IsLive) Disable(c);
             _scene.Sequences.StopAll(c);
@@ -166,7 +166,7 @@ internal sealed class SceneLifecycle
         if (obj.IsDestroyed) return;
         _anyDestroyed = true;
         for (var i = obj.transform.childCount - 1; i >= 0; i--) DestroyTree(obj.transform.GetChild(i).gameObject);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.IsLive) Disable(c);
             if (c.IsAwake) Call(c, Step.OnDestroy);

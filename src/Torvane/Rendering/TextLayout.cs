@@ -5,11 +5,14 @@ using Raylib_cs;
 namespace Torvane.Rendering;
 
 /// <summary>A text broken into lines that fit its rectangle, each kept as null-terminated UTF-8 with its width.</summary>
-/// <remarks>Built only when the text, its size, face or width change, so drawing an unchanged label allocates nothing.</remarks>
+/// <remarks>Built only when the text, its size, face or width change, and then into buffers kept from the last
+/// build, so a label that changes every second (the match clock) allocates nothing either.</remarks>
 internal sealed unsafe class TextLayout
 {
     private readonly List<byte[]> _lines = new();
     private readonly List<float> _widths = new();
+    private byte[] _scratch = new byte[64];
+    private int _lineCount;
 
     public string Source { get; private set; } = "";
     public float Size { get; private set; }
@@ -17,11 +20,11 @@ internal sealed unsafe class TextLayout
     public Font Font { get; private set; }
     public int LastDrawn { get; set; }
 
-    public int LineCount => _lines.Count;
+    public int LineCount => _lineCount;
 
     public float LineHeight => Size * 1.15f;
 
-    public float Height => _lines.Count * LineHeight;
+    public float Height => _lineCount * LineHeight;
 
     public bool Matches(string text, float size, float wrapWidth, Font font) =>
         string.Equals(text, Source, StringComparison.Ordinal) && size == Size && wrapWidth == WrapWidth && font.Texture.Id == Font.Texture.Id;
@@ -34,46 +37,70 @@ internal sealed unsafe class TextLayout
         Size = size;
         WrapWidth = wrapWidth;
         Font = font;
-        _lines.Clear();
-        _widths.Clear();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n')) Wrap(paragraph);
+        _lineCount = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var end = rest.IndexOf('\n');
+            var paragraph = end < 0 ? rest : rest[..end];
+            if (end >= 0 && paragraph.EndsWith("\r")) paragraph = paragraph[..^1];
+            Wrap(paragraph);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
+        }
     }
 
     /// <summary>Breaks a paragraph at spaces so that no line is wider than the rectangle, unless one word alone is.</summary>
-    private void Wrap(string paragraph)
+    /// <remarks>A line is always one stretch of the paragraph, from the first word it holds to the last.</remarks>
+    private void Wrap(ReadOnlySpan<char> paragraph)
     {
-        var words = paragraph.Split(' ');
-        var line = new StringBuilder();
-        foreach (var word in words)
+        int lineStart = 0, lineEnd = 0, wordStart = 0;
+        while (true)
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && WrapWidth > 0f && Measure(candidate) > WrapWidth)
+            var space = paragraph[wordStart..].IndexOf(' ');
+            var wordEnd = space < 0 ? paragraph.Length : wordStart + space;
+            var empty = lineEnd == lineStart;
+            var candidateStart = empty ? wordStart : lineStart;
+            if (!empty && WrapWidth > 0f && Measure(paragraph[candidateStart..wordEnd]) > WrapWidth)
             {
-                Add(line.ToString());
-                line.Clear().Append(word);
+                Add(paragraph[lineStart..lineEnd]);
+                lineStart = wordStart;
             }
-            else line.Clear().Append(candidate);
+            else lineStart = candidateStart;
+            lineEnd = wordEnd;
+            if (space < 0) break;
+            wordStart = wordEnd + 1;
         }
-        Add(line.ToString());
+        Add(paragraph[lineStart..lineEnd]);
     }
 
-    private void Add(string line)
+    private void Add(ReadOnlySpan<char> line)
     {
-        _lines.Add(Encode(line));
-        _widths.Add(Measure(line));
+        if (_lineCount == _lines.Count)
+        {
+            _lines.Add(new byte[Capacity(line)]);
+            _widths.Add(0f);
+        }
+        else if (_lines[_lineCount].Length < Encoding.UTF8.GetByteCount(line) + 1) _lines[_lineCount] = new byte[Capacity(line)];
+        Encode(line, _lines[_lineCount]);
+        _widths[_lineCount] = Measure(line);
+        _lineCount++;
     }
 
-    private float Measure(string text)
+    private float Measure(ReadOnlySpan<char> text)
     {
-        var bytes = Encode(text);
-        fixed (byte* p = bytes) return Raylib.MeasureTextEx(Font, (sbyte*)p, Size, FontSet.Spacing(Size)).X;
+        if (_scratch.Length < Encoding.UTF8.GetByteCount(text) + 1) _scratch = new byte[Capacity(text)];
+        Encode(text, _scratch);
+        fixed (byte* p = _scratch) return Raylib.MeasureTextEx(Font, (sbyte*)p, Size, FontSet.Spacing(Size)).X;
     }
 
-    private static byte[] Encode(string text)
+    // Room to spare, so a text that grows by a character or two keeps its buffer.
+    private static int Capacity(ReadOnlySpan<char> text) => Encoding.UTF8.GetByteCount(text) + 1 + 32;
+
+    private static void Encode(ReadOnlySpan<char> text, byte[] into)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        var written = Encoding.UTF8.GetBytes(text, into);
+        into[written] = 0;
     }
 
     /// <summary>Draws line <paramref name="line"/> with its top-left at <paramref name="position"/>, turned about <paramref name="pivot"/>.</summary>
