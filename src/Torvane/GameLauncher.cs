@@ -30,11 +30,10 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
-        HostSettings settings;
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         DriverSkill? autopilotSkill;
         try
         {
-            settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
             autopilotSkill = AutopilotSkill(settings);
         }
@@ -91,6 +90,7 @@ public static class GameLauncher
         IHostBackend backend = benchmark is null ? devices : new MeasuredBackend(devices, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
+        SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
             host.Scenes.SceneActivated += trace.SceneActivated;

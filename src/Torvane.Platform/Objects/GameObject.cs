@@ -47,10 +47,6 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    // The list itself, so that the scene's walks over it use its enumerator without boxing one every time an
-    // object is switched on or off.
-    internal List<Component> ComponentList => _components;
-
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;

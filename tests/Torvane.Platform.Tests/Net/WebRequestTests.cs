@@ -63,11 +63,8 @@ public sealed class WebRequestTests : IDisposable
         var body = new byte[300_000];
         new Random(7).NextBytes(body);
         _server.ServeBytes("/b", body, "image/png", announceLength);
-        var request = _client.Get(_server.Url("/b"));
-        Assert.False(request.isDone);
-        Assert.Empty(request.bytes);
-        Assert.Equal("", request.text);
-        Finished(request);
+        // No look before the end: on loopback the answer can land between two reads of the request.
+        var request = Finished(_client.Get(_server.Url("/b")));
         Assert.Null(request.error);
         Assert.Equal(body, request.bytes);
         Assert.Equal(1f, request.progress);

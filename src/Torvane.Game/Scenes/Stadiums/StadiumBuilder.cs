@@ -1,15 +1,11 @@
-using System.Numerics;
-using Torvane.Game.Match;
 using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Game.Scenes.Stadiums.Cameras;
 using Torvane.Game.Scenes.Stadiums.Hud;
-using Torvane.Platform.Audio;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Vehicles;
-using static Torvane.Game.Scenes.Stadiums.StadiumKit;
 
 namespace Torvane.Game.Scenes.Stadiums;
 
@@ -50,55 +46,9 @@ public static class StadiumBuilder
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);
 
-        var managers = scene.CreateObject("Game");
-        var level = managers.AddComponent<Level_Handler>();
-        level.PlayerVehicles = CarTemplates.Build(assets);
-        level.AIOpenentVehicle = OpponentTemplates.Build(assets);
-        level.ModeGoal = modeGoals;
-        level.MatchModeVehiclePos = markers.Match;
-        level.TraingModePlayerPos = markers.Training;
-        level.Matchtime = LevelTables.Matchtime();
-        level.PaneltyChances = LevelTables.PaneltyChances();
-        level.PaneltyBlocker = blocker;
-
-        var ui = managers.AddComponent<UI_Manager>();
-        ui.Modes = hud.Panels.Panels;
-        ui.Loading = hud.Loading;
-        ui.T_M_Player_Goal_txt = hud.Panels.T_M_Player_Goal_txt;
-        ui.P_M_Player_Goal_txt = hud.Panels.P_M_Player_Goal_txt;
-        ui.P_M_Missing_goal_txt = hud.Panels.P_M_Missing_goal_txt;
-        ui.M_M_Player_Goal_txt = hud.Panels.M_M_Player_Goal_txt;
-        ui.M_M_Opnent_Goal_txt = hud.Panels.M_M_Opnent_Goal_txt;
-        ui.Timer = hud.Panels.Timer;
-        ui.NosBar = hud.NosBar;
-        ui.Speedblast = hud.Speedblast;
-        ui.PlayerGoalText = hud.PlayerGoalText;
-        ui.OponentGoalText = hud.OponentGoalText;
-        ui.controls = hud.Controls;
-        ui.Gasbtn = hud.Gasbtn;
-        ui.CarCamera = cameras.CarCamera;
-        ui.StartCamera = cameras.StartCamera;
-        ui.GoalBeforeCam = cameras.GoalBeforeCam;
-        ui.GoalCelebrationCam = cameras.GoalCelebrationCam;
-        ui.paneltycam = cameras.paneltycam;
-        ui.BallPos = markers.Ball;
-        ui.MenuMusic = audio.MenuMusic;
-        ui.crowdSound = audio.crowdSound;
-        ui.clicksoundaudio = audio.clicksoundaudio;
-        ui.Startsound = audio.Startsound;
-        ui.viselsoundforcom = audio.viselsoundforcom;
-        ui.MatchCompleteDialog = dialogs.MatchCompleteDialog;
-        ui.Com_Player_Goal = dialogs.Com_Player_Goal;
-        ui.Com_Oponent_Goal = dialogs.Com_Oponent_Goal;
-        ui.Match_M_Failorcom = dialogs.Match_M_Failorcom;
-        ui.Match_M_ClearCoin = dialogs.Match_M_ClearCoin;
-        ui.M_Com_nextBtn = dialogs.M_Com_nextBtn;
-        ui.PenaltyCompleteDialog = dialogs.PenaltyCompleteDialog;
-        ui.Com_Panelty_Goal = dialogs.Com_Panelty_Goal;
-        ui.Com_Paneltychances = dialogs.Com_Paneltychances;
-        ui.Com_Panelty_FailClear = dialogs.Com_Panelty_FailClear;
-        ui.Com_Panelty_coin = dialogs.Com_Panelty_coin;
-        ui.Com_Panelty_Nextbtn = dialogs.Com_Panelty_Nextbtn;
+        var level = new LevelPieces(CarTemplates.Build(assets), OpponentTemplates.Build(assets), modeGoals, markers.Match, markers.Training,
+            LevelTables.Matchtime(), LevelTables.PaneltyChances(), blocker);
+        StadiumManagers.Add(scene.CreateObject("Game"), level, new ScreenPieces(hud, dialogs, cameras, audio, markers.Ball));
     }
 
     private static void Lighting(Scene scene, StadiumStyle style)
