@@ -1,115 +1,74 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Rendering;
 
-/// <summary>A text broken into lines that fit its rectangle, each kept as null-terminated UTF-8 with its width.</summary>
-/// <remarks>Built only when the text, its size, face or width change, and then into buffers kept from the last
-/// build, so a label that changes every second (the match clock) allocates nothing either.</remarks>
+/// <summary>A text broken into lines by the engine's measure, each line kept as null-terminated UTF-8 with its width.</summary>
+/// <remarks>Lines are broken and measured in canvas pixels, exactly as the engine's layouts see them, and drawn at
+/// the window's scale. Built only when the text, its size, face or width change, so drawing an unchanged label
+/// allocates nothing.</remarks>
 internal sealed unsafe class TextLayout
 {
-    private readonly List<byte[]> _lines = new();
-    private readonly List<float> _widths = new();
-    private byte[] _scratch = new byte[64];
-    private int _lineCount;
+    private readonly List<TextLine> _lines = new();
+    // One buffer per line drawn so far, longer ones possibly left over from an earlier build.
+    private readonly List<byte[]> _encoded = new();
+
+    /// <summary>Room a line's buffer is made with beyond its text, so a text growing by a few characters keeps it.</summary>
+    private const int Spare = 16;
 
     public string Source { get; private set; } = "";
     public float Size { get; private set; }
     public float WrapWidth { get; private set; }
+    public FontStyle Style { get; private set; }
     public Font Font { get; private set; }
     public int LastDrawn { get; set; }
 
-    public int LineCount => _lineCount;
+    public int LineCount => _lines.Count;
 
-    public float LineHeight => Size * 1.15f;
+    /// <summary>Canvas pixels from one line's top to the next's.</summary>
+    public float LineHeight => UiFonts.LineHeight(Size);
 
-    public float Height => _lineCount * LineHeight;
+    public float Height => _lines.Count * LineHeight;
 
-    public bool Matches(string text, float size, float wrapWidth, Font font) =>
-        string.Equals(text, Source, StringComparison.Ordinal) && size == Size && wrapWidth == WrapWidth && font.Texture.Id == Font.Texture.Id;
+    public bool Matches(string text, float size, float wrapWidth, FontStyle style, Font font) =>
+        string.Equals(text, Source, StringComparison.Ordinal) && size == Size && wrapWidth == WrapWidth && style == Style && font.Texture.Id == Font.Texture.Id;
 
-    public float Width(int line) => _widths[line];
+    /// <summary>A line's width in canvas pixels.</summary>
+    public float Width(int line) => _lines[line].Width;
 
-    public void Build(string text, float size, float wrapWidth, Font font)
+    public void Build(string text, float size, float wrapWidth, FontStyle style, FontMetrics metrics, Font font)
     {
         Source = text;
         Size = size;
         WrapWidth = wrapWidth;
+        Style = style;
         Font = font;
-        _lineCount = 0;
-        var rest = text.AsSpan();
-        while (true)
+        TextLines.Break(text, size, wrapWidth, metrics, _lines);
+        for (var i = 0; i < _lines.Count; i++) Encode(text.AsSpan(_lines[i].Start, _lines[i].Length), i);
+    }
+
+    /// <summary>Writes a line into the buffer kept for it from earlier builds, made anew only when it is too short,
+    /// so that a label changing every second (the match clock) allocates nothing.</summary>
+    private void Encode(ReadOnlySpan<char> text, int line)
+    {
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (line == _encoded.Count) _encoded.Add(new byte[needed + Spare]);
+        else if (_encoded[line].Length < needed) _encoded[line] = new byte[needed + Spare];
+        var buffer = _encoded[line];
+        buffer[Encoding.UTF8.GetBytes(text, buffer)] = 0;
+    }
+
+    /// <summary>Draws line <paramref name="line"/> at <paramref name="scale"/> window pixels per canvas pixel with its top-left at
+    /// <paramref name="position"/>, turned about <paramref name="pivot"/> (both window pixels).</summary>
+    public void DrawLine(int line, float scale, Vector2 position, Vector2 pivot, float rotation, Color tint)
+    {
+        var size = Size * scale;
+        fixed (byte* p = _encoded[line])
         {
-            var end = rest.IndexOf('\n');
-            var paragraph = end < 0 ? rest : rest[..end];
-            if (end >= 0 && paragraph.EndsWith("\r")) paragraph = paragraph[..^1];
-            Wrap(paragraph);
-            if (end < 0) break;
-            rest = rest[(end + 1)..];
-        }
-    }
-
-    /// <summary>Breaks a paragraph at spaces so that no line is wider than the rectangle, unless one word alone is.</summary>
-    /// <remarks>A line is always one stretch of the paragraph, from the first word it holds to the last.</remarks>
-    private void Wrap(ReadOnlySpan<char> paragraph)
-    {
-        int lineStart = 0, lineEnd = 0, wordStart = 0;
-        while (true)
-        {
-            var space = paragraph[wordStart..].IndexOf(' ');
-            var wordEnd = space < 0 ? paragraph.Length : wordStart + space;
-            var empty = lineEnd == lineStart;
-            var candidateStart = empty ? wordStart : lineStart;
-            if (!empty && WrapWidth > 0f && Measure(paragraph[candidateStart..wordEnd]) > WrapWidth)
-            {
-                Add(paragraph[lineStart..lineEnd]);
-                lineStart = wordStart;
-            }
-            else lineStart = candidateStart;
-            lineEnd = wordEnd;
-            if (space < 0) break;
-            wordStart = wordEnd + 1;
-        }
-        Add(paragraph[lineStart..lineEnd]);
-    }
-
-    private void Add(ReadOnlySpan<char> line)
-    {
-        if (_lineCount == _lines.Count)
-        {
-            _lines.Add(new byte[Capacity(line)]);
-            _widths.Add(0f);
-        }
-        else if (_lines[_lineCount].Length < Encoding.UTF8.GetByteCount(line) + 1) _lines[_lineCount] = new byte[Capacity(line)];
-        Encode(line, _lines[_lineCount]);
-        _widths[_lineCount] = Measure(line);
-        _lineCount++;
-    }
-
-    private float Measure(ReadOnlySpan<char> text)
-    {
-        if (_scratch.Length < Encoding.UTF8.GetByteCount(text) + 1) _scratch = new byte[Capacity(text)];
-        Encode(text, _scratch);
-        fixed (byte* p = _scratch) return Raylib.MeasureTextEx(Font, (sbyte*)p, Size, FontSet.Spacing(Size)).X;
-    }
-
-    // Room to spare, so a text that grows by a character or two keeps its buffer.
-    private static int Capacity(ReadOnlySpan<char> text) => Encoding.UTF8.GetByteCount(text) + 1 + 32;
-
-    private static void Encode(ReadOnlySpan<char> text, byte[] into)
-    {
-        var written = Encoding.UTF8.GetBytes(text, into);
-        into[written] = 0;
-    }
-
-    /// <summary>Draws line <paramref name="line"/> with its top-left at <paramref name="position"/>, turned about <paramref name="pivot"/>.</summary>
-    public void DrawLine(int line, Vector2 position, Vector2 pivot, float rotation, Color tint)
-    {
-        fixed (byte* p = _lines[line])
-        {
-            if (rotation == 0f) Raylib.DrawTextEx(Font, (sbyte*)p, position, Size, FontSet.Spacing(Size), tint);
-            else Raylib.DrawTextPro(Font, (sbyte*)p, pivot, pivot - position, rotation, Size, FontSet.Spacing(Size), tint);
+            if (rotation == 0f) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, UiFonts.Spacing(size), tint);
+            else Raylib.DrawTextPro(Font, (sbyte*)p, pivot, pivot - position, rotation, size, UiFonts.Spacing(size), tint);
         }
     }
 }

@@ -5,22 +5,24 @@ using Torvane.Platform.Physics;
 
 namespace Torvane.Game.Tests.Match;
 
-/// <summary>A whole match played by the computer on both sides comes out the same, write for write and bit for bit,
+/// <summary>A whole match played by the computer on both sides comes out the same, write for write, frame for frame and bit for bit,
 /// whenever it is played with the same seed, and differently with another.</summary>
 [Collection(StadiumCollection.Name)]
 public class ReproducibleMatchTests
 {
-    private sealed record Run(List<string> Writes, List<string> Poses);
+    private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses);
 
     /// <summary>The one-minute match of level 1 from its intro to the result dialog.</summary>
     private static Run Play(int seed)
     {
         var writes = new List<string>();
+        var states = new List<ulong>();
         using var host = StadiumHost.Start(StadiumTwo.Name, GameModes.Match, level: 1, seed: seed, autopilot: true,
             beforeStart: h => h.Prefs.Written += (key, value) => writes.Add($"{key}={value}"));
+        host.FrameEnded += () => states.Add(StateHash.Of(host.ActiveScene));
         var done = host.StepUntil(() => UI_Manager.instance?.MatchCompleteDialog is { activeInHierarchy: true }, 80 * 60);
         Assert.True(done, "the match did not reach its result");
-        return new Run(writes, BodyPoses.Describe(host.ActiveScene));
+        return new Run(writes, states, BodyPoses.Describe(host.ActiveScene));
     }
 
     [Fact]
@@ -31,6 +33,7 @@ public class ReproducibleMatchTests
         Assert.Contains(first.Writes, w => w.StartsWith(PrefKeys.timer + "=", StringComparison.Ordinal));
         Assert.NotEmpty(first.Poses);
         Assert.Equal(first.Writes, second.Writes);
+        Assert.Equal(first.States, second.States);
         Assert.Equal(first.Poses, second.Poses);
     }
 
