@@ -30,7 +30,7 @@ public static class CommandLineInterface
         var dumpPrefs = new Option<bool>("--dump-prefs") { Description = "Print every stored preference at exit" };
         var noBrowser = new Option<bool>("--no-browser") { Description = "Log addresses instead of opening them" };
 
-        var root = new RootCommand("Torvane: arcade car football");
+        var root = new RootCommand("Torvane: arcade car football. The game opens at the splash, which loads the main menu.");
         foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser })
         {
             root.Options.Add(o);
