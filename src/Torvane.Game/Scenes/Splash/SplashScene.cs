@@ -29,7 +29,7 @@ public static class SplashScene
         var canvas = UiKit.Canvas(scene, "Splash Canvas", 0);
         var screen = Fill(canvas, "SplashScreen");
         screen.AddComponent<Image>().color = new Color(0.03f, 0.05f, 0.12f);
-        var logo = Panel(screen, "Logo", Centre, new Vector2(0f, -150f), new Vector2(260f, 260f), Color.white);
+        var logo = Panel(screen, "Logo", Centre, new Vector2(-130f, -150f), new Vector2(520f, 260f), Color.white);
         logo.sprite = scene.Host.GetService<StadiumAssets>().Get(null, "splash logo", SplashLogo.Paint);
         logo.raycastTarget = false;
         var title = Label(screen, "Title", Title, Centre, new Vector2(0f, 40f), new Vector2(900f, 120f), 104);
