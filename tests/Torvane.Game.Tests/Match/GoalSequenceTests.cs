@@ -47,7 +47,10 @@ public class GoalSequenceTests
         m.Seconds(4.9f);
         Assert.Same(firstScene, m.Host.ActiveScene);
         Assert.True(m.Host.Prefs.GetFloat(PrefKeys.timer) < 94.1f);
+        var loading = m.Ui.Loading!;
+        Assert.False(loading.activeSelf);
         m.Seconds(0.2f);
+        Assert.True(loading.activeSelf);
         Assert.NotSame(firstScene, m.Host.ActiveScene);
         m.Host.Step();
         Assert.Equal("1", m.Ui.M_M_Player_Goal_txt!.text);

@@ -33,7 +33,9 @@ public class PenaltyAttemptTests
             Assert.False(m.Tagged(Tags.Player)!.GetComponent<VehicleController>()!.canControl);
             m.Seconds(9.9f);
             Assert.Equal(4 - attempt, m.Int(PrefKeys.PenaltyMissing));
+            var loading = m.Ui.Loading!;
             m.Seconds(0.2f);
+            Assert.Equal(attempt < 3, loading.activeSelf);
             Assert.Equal(3 - attempt, m.Int(PrefKeys.PenaltyMissing));
             if (attempt < 3)
             {
