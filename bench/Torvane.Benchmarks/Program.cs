@@ -6,10 +6,16 @@ using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 
 // Each frame lasts exactly one physics step, so timing a frame times one step of the stadium world, the cars'
-// driving and the ball's kicks included. Usage: Torvane.Benchmarks [steps], or Torvane.Benchmarks match [seconds]
+// driving and the ball's kicks included. Usage: Torvane.Benchmarks [steps], Torvane.Benchmarks match [seconds], or
+// Torvane.Benchmarks load [async|sync]
 if (args.Length > 0 && args[0] == "match")
 {
     MatchBenchmark.Run(args[1..]);
+    return;
+}
+if (args.Length > 0 && args[0] == "load")
+{
+    LoadBenchmark.Run(args[1..]);
     return;
 }
 

@@ -3,6 +3,7 @@ using Torvane.CommandLine;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Net;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
 using Torvane.Window;
@@ -62,7 +63,15 @@ public static class GameLauncher
             }
         }
 
-        var hostOptions = new HostOptions { Seed = options.Seed, Headless = options.Headless, Autopilot = options.Autopilot, OpenAddresses = !options.NoBrowser };
+        // A window's loads run at the worker's pace, frames never waiting for it; a headless run's replay frame for frame.
+        var hostOptions = new HostOptions
+        {
+            Seed = options.Seed,
+            Headless = options.Headless,
+            ReproducibleLoads = options.Headless,
+            Autopilot = options.Autopilot,
+            OpenAddresses = !options.NoBrowser,
+        };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
         IHostBackend devices;
         try
@@ -83,6 +92,16 @@ public static class GameLauncher
             host.Scenes.SceneActivated += trace.SceneActivated;
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
+        }
+        try
+        {
+            // Read now, so a bad network setting stops the run here instead of at the first request.
+            host.Services.Add(NetSettings.Read(settings));
+        }
+        catch (FormatException e)
+        {
+            log.Error(e.Message);
+            return CommandLineInterface.UsageError;
         }
         try
         {

@@ -13,16 +13,31 @@ namespace Torvane.Platform.Hosting;
 /// Runs the game loop over a backend: the real host with a window, or the headless one that tests step by hand.
 /// </summary>
 /// <remarks>
-/// One frame: input (the backend's devices, then the <see cref="InputPolled"/> hook, then the scene systems'
-/// per-frame step, where the widgets take the pointer) → zero or more physics steps (components' physics steps, the scene systems' simulation,
-/// then contact callbacks) → per-frame steps → sequences → delayed operations and timers due → late steps →
-/// removal of destroyed objects → drawing → a requested scene load.
+/// <para>One frame, in this order:</para>
+/// <list type="number">
+/// <item>input: the backend's devices, then the <see cref="InputPolled"/> hook (scripted presses);</item>
+/// <item>work posted from other threads (<see cref="Post"/>), in the order it was posted;</item>
+/// <item>the short notices: an expired one goes, the next shows;</item>
+/// <item>the <see cref="Overlay"/>'s widgets take the pointer, and a modal overlay swallows the input;</item>
+/// <item>the active scene's systems' per-frame step, where its widgets take what pointer is left;</item>
+/// <item>zero or more physics steps of the active scene (components' physics steps, the scene systems'
+/// simulation, then contact callbacks);</item>
+/// <item>per-frame steps, then sequences, then delayed operations and timers due, then late steps; the active
+/// scene's first and the overlay's after it each time;</item>
+/// <item>removal of destroyed objects → drawing (the scene, then its widgets, then the overlay's) → the
+/// <see cref="FrameEnded"/> hook → scene loading: warm-ups and an asynchronous load take their finished
+/// preparation steps, then a requested scene is built or activated.</item>
+/// </list>
+/// <para>Everything runs on the thread that calls <see cref="Step"/>, the main thread; the only way in for
+/// another thread is <see cref="Post"/> (and <see cref="Toasts"/>, which is safe from any thread).</para>
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
     private double _fixedAccumulator;
     // Made once: a method group turned into a delegate at each call would allocate every frame.
     private Action<Exception, ScheduledOperation>? _onScheduledError;
+    private Action<Exception>? _onPostedError;
+    private readonly MainThreadQueue _posted = new();
     private readonly string? _temporaryFolder;
     private readonly bool _ownsPrefs;
 
@@ -37,7 +52,8 @@ public sealed class GameHost : IDisposable
         Log = log;
         Backend = backend ?? new HeadlessBackend();
         Clock = new GameClock(options.FixedDeltaTime);
-        Toasts = new Toasts(Clock);
+        Overlay = new Overlay(this);
+        Toasts = new Toasts(Clock, Overlay);
         Random = new GameRandom(options.Seed);
         Settings = settings ?? new HostSettings();
         if (data is null)
@@ -67,7 +83,10 @@ public sealed class GameHost : IDisposable
     /// <summary>The control pressed last and the click notifications.</summary>
     public UiEvents Ui { get; } = new();
 
-    /// <summary>Short notices for the window to show at the bottom.</summary>
+    /// <summary>Canvases above every scene's, living for the whole run: notices and dialogs.</summary>
+    public Overlay Overlay { get; }
+
+    /// <summary>Short notices shown at the bottom of the screen, on the overlay.</summary>
     public Toasts Toasts { get; }
 
     public GameRandom Random { get; }
@@ -98,6 +117,16 @@ public sealed class GameHost : IDisposable
     /// any scene work; the script runner adds its presses here.</summary>
     public event Action? InputPolled;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread at the next frame's drain, right after input. Safe from
+    /// any thread; actions run once each, those of one thread in the order they were posted. An action posted
+    /// by a posted action runs the frame after. A failing action is logged (or rethrown when the options say
+    /// so) and the others still run. False once the host is disposed: the action is dropped.
+    /// </summary>
+    /// <remarks>Posting allocates nothing beyond the caller's delegate once the queue has grown to its working
+    /// size; a lambda that captures allocates its closure, so a hot poster keeps one delegate and reuses it.</remarks>
+    public bool Post(Action action) => _posted.Post(action);
+
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
@@ -116,19 +145,29 @@ public sealed class GameHost : IDisposable
         Input.BeginFrame();
         var frameTime = Backend.BeginFrame(this);
         Clock.BeginFrame(frameTime);
-        Toasts.Advance();
         InputPolled?.Invoke();
+        _posted.Drain(_onPostedError ??= OnPostedError);
+        Toasts.Advance();
+        Overlay.TakeInput();
         var scene = ActiveScene;
         var life = scene.Lifecycle;
+        var overlay = Overlay.Scene;
         life.RunStarts();
         scene.RunSystemsFrameUpdate();
         RunPhysicsSteps(scene);
         life.RunStarts();
+        overlay.Lifecycle.RunStarts();
         life.Update();
+        overlay.Lifecycle.Update();
         scene.Sequences.Tick();
-        scene.Scheduler.RunDue(_onScheduledError ??= OnScheduledError);
+        overlay.Sequences.Tick();
+        var onError = _onScheduledError ??= OnScheduledError;
+        scene.Scheduler.RunDue(onError);
+        overlay.Scheduler.RunDue(onError);
         life.LateUpdate();
+        overlay.Lifecycle.LateUpdate();
         life.FlushDestroyed();
+        overlay.Lifecycle.FlushDestroyed();
         Backend.Present(this);
         FrameEnded?.Invoke();
         Scenes.ApplyPendingLoads();
@@ -162,6 +201,12 @@ public sealed class GameHost : IDisposable
         Log.Error($"Delayed operation failed: {e}");
     }
 
+    private void OnPostedError(Exception e)
+    {
+        if (Options.RethrowComponentErrors) throw new InvalidOperationException("an action posted to the main thread failed", e);
+        Log.Error($"Posted action failed: {e}");
+    }
+
     public void StepFrames(int frames)
     {
         for (var i = 0; i < frames; i++) Step();
@@ -190,7 +235,10 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _posted.Close();
+        Scenes.CancelPreparations();
         Scenes.ActiveScene?.End();
+        Overlay.End();
         Services.Dispose();
         Backend.Dispose();
         if (_ownsPrefs) Prefs.Dispose();

@@ -17,6 +17,13 @@ public sealed record HostOptions
     /// <summary>No window and no sound device.</summary>
     public bool Headless { get; init; } = true;
 
+    /// <summary>
+    /// True: an asynchronous load or warm-up takes exactly one of its preparation steps per frame, the frame waiting
+    /// for the worker when it is behind, so a load lasts the same number of frames on every machine and a headless
+    /// run replays. False (a window): frames never wait, and a load lasts as long as its work.
+    /// </summary>
+    public bool ReproducibleLoads { get; init; } = true;
+
     /// <summary>The computer driver also drives the player's car.</summary>
     public bool Autopilot { get; init; }
 

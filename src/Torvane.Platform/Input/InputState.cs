@@ -11,80 +11,105 @@ namespace Torvane.Platform.Input;
 /// button is held while any <see cref="InputSource"/> holds it, and "went down" and "went up" are the changes
 /// of that combined state within the frame. A press and a release written in one frame both count.
 /// The pointer position is in canvas reference pixels (1280×720, y down); the last position written wins.
+/// While a modal overlay is shown the input is <see cref="IsSwallowed"/>: every read of the host's input
+/// finds nothing held, nothing pressed, no pointer and no gamepad, while <see cref="Unfiltered"/>, the same
+/// devices, still sees everything for the overlay's own widgets and the window's keys. Writes through either
+/// reach both.
 /// </remarks>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly byte[] _keyHolders = new byte[KeyCount];
-    private readonly bool[] _keyWentDown = new bool[KeyCount];
-    private readonly bool[] _keyWentUp = new bool[KeyCount];
-    private byte _pointerHolders;
-    private bool _pointerWentDown;
-    private bool _pointerWentUp;
-    private GamepadState _previousPad;
+    private readonly Devices _d;
+    private readonly bool _filtered;
 
-    /// <summary>Raised when a key goes down, from real devices and scripts alike (the trace prints it).</summary>
-    public event Action<Key>? KeyWentDown;
+    public InputState()
+    {
+        _d = new Devices();
+        _filtered = true;
+        Unfiltered = new InputState(this);
+    }
 
-    public Vector2 PointerPosition { get; private set; }
+    private InputState(InputState filtered)
+    {
+        _d = filtered._d;
+        Unfiltered = this;
+    }
+
+    /// <summary>Raised when a key goes down, from real devices and scripts alike (the trace prints it), swallowed or not.</summary>
+    public event Action<Key>? KeyWentDown
+    {
+        add => _d.KeyWentDown += value;
+        remove => _d.KeyWentDown -= value;
+    }
+
+    /// <summary>The same devices, never swallowed.</summary>
+    public InputState Unfiltered { get; }
+
+    /// <summary>True while a modal overlay takes the input: this view reads as if nothing were there.</summary>
+    public bool IsSwallowed => _filtered && _d.Swallowed;
+
+    public Vector2 PointerPosition => _d.PointerPosition;
 
     /// <summary>False until a backend or script has placed the pointer; no control is hovered before.</summary>
-    public bool PointerPresent { get; private set; }
+    public bool PointerPresent => !IsSwallowed && _d.PointerPresent;
 
     /// <summary>Wheel notches this frame, positive away from the user.</summary>
-    public float WheelDelta { get; private set; }
+    public float WheelDelta => IsSwallowed ? 0f : _d.WheelDelta;
 
-    public GamepadState Gamepad { get; private set; }
+    public GamepadState Gamepad => IsSwallowed ? default : _d.Gamepad;
 
     /// <summary>Starts a frame: forgets the previous frame's edges and wheel, keeps what is held.</summary>
     public void BeginFrame()
     {
-        Array.Clear(_keyWentDown);
-        Array.Clear(_keyWentUp);
-        _pointerWentDown = false;
-        _pointerWentUp = false;
-        WheelDelta = 0f;
-        _previousPad = Gamepad;
+        Array.Clear(_d.KeyWentDownNow);
+        Array.Clear(_d.KeyWentUpNow);
+        _d.PointerWentDown = false;
+        _d.PointerWentUp = false;
+        _d.WheelDelta = 0f;
+        _d.PreviousPad = _d.Gamepad;
     }
+
+    /// <summary>Swallows the input or lets it through again; the host sets it once a frame from the overlay.</summary>
+    internal void Swallow(bool swallowed) => _d.Swallowed = swallowed;
 
     public void SetKey(Key key, bool down, InputSource source = InputSource.Device)
     {
         if (!Valid(key)) return;
         var i = (int)key;
-        if (Hold(ref _keyHolders[i], source, down, ref _keyWentDown[i], ref _keyWentUp[i])) KeyWentDown?.Invoke(key);
+        if (Hold(ref _d.KeyHolders[i], source, down, ref _d.KeyWentDownNow[i], ref _d.KeyWentUpNow[i])) _d.KeyWentDown?.Invoke(key);
     }
 
     public void SetPointer(Vector2 canvasPosition, bool down, InputSource source = InputSource.Device)
     {
-        PointerPosition = canvasPosition;
-        PointerPresent = true;
-        Hold(ref _pointerHolders, source, down, ref _pointerWentDown, ref _pointerWentUp);
+        _d.PointerPosition = canvasPosition;
+        _d.PointerPresent = true;
+        Hold(ref _d.PointerHolders, source, down, ref _d.PointerWentDown, ref _d.PointerWentUp);
     }
 
-    public void AddWheel(float notches) => WheelDelta += float.IsFinite(notches) ? notches : 0f;
+    public void AddWheel(float notches) => _d.WheelDelta += float.IsFinite(notches) ? notches : 0f;
 
-    public void SetGamepad(in GamepadState state) => Gamepad = state;
+    public void SetGamepad(in GamepadState state) => _d.Gamepad = state;
 
-    public bool GetKeyDown(Key key) => Valid(key) && _keyWentDown[(int)key];
+    public bool GetKeyDown(Key key) => !IsSwallowed && Valid(key) && _d.KeyWentDownNow[(int)key];
 
-    public bool GetKey(Key key) => Valid(key) && _keyHolders[(int)key] != 0;
+    public bool GetKey(Key key) => !IsSwallowed && Valid(key) && _d.KeyHolders[(int)key] != 0;
 
-    public bool GetKeyUp(Key key) => Valid(key) && _keyWentUp[(int)key];
+    public bool GetKeyUp(Key key) => !IsSwallowed && Valid(key) && _d.KeyWentUpNow[(int)key];
 
-    public bool GetPointerDown() => _pointerWentDown;
+    public bool GetPointerDown() => !IsSwallowed && _d.PointerWentDown;
 
-    public bool GetPointer() => _pointerHolders != 0;
+    public bool GetPointer() => !IsSwallowed && _d.PointerHolders != 0;
 
-    public bool GetPointerUp() => _pointerWentUp;
+    public bool GetPointerUp() => !IsSwallowed && _d.PointerWentUp;
 
     public float GetAxis(GamepadAxis axis) => Gamepad.Axis(axis);
 
-    public bool GetButtonDown(GamepadButton button) => Gamepad.IsHeld(button) && !_previousPad.IsHeld(button);
+    public bool GetButtonDown(GamepadButton button) => !IsSwallowed && _d.Gamepad.IsHeld(button) && !_d.PreviousPad.IsHeld(button);
 
     public bool GetButton(GamepadButton button) => Gamepad.IsHeld(button);
 
-    public bool GetButtonUp(GamepadButton button) => !Gamepad.IsHeld(button) && _previousPad.IsHeld(button);
+    public bool GetButtonUp(GamepadButton button) => !IsSwallowed && !_d.Gamepad.IsHeld(button) && _d.PreviousPad.IsHeld(button);
 
     private static bool Valid(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
 
@@ -99,5 +124,23 @@ public sealed class InputState
         if (after) wentDown = true;
         else wentUp = true;
         return after;
+    }
+
+    /// <summary>What the devices hold, shared by the host's view and the unfiltered one.</summary>
+    private sealed class Devices
+    {
+        public readonly byte[] KeyHolders = new byte[KeyCount];
+        public readonly bool[] KeyWentDownNow = new bool[KeyCount];
+        public readonly bool[] KeyWentUpNow = new bool[KeyCount];
+        public byte PointerHolders;
+        public bool PointerWentDown;
+        public bool PointerWentUp;
+        public Vector2 PointerPosition;
+        public bool PointerPresent;
+        public float WheelDelta;
+        public GamepadState Gamepad;
+        public GamepadState PreviousPad;
+        public bool Swallowed;
+        public Action<Key>? KeyWentDown;
     }
 }

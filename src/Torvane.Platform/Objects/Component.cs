@@ -18,11 +18,18 @@ namespace Torvane.Platform.Objects;
 /// object activated again; <see cref="OnDisable"/> on the way back.</item>
 /// <item><see cref="Start"/> once, before the first physics or per-frame step in which the component is active.</item>
 /// <item>Each frame: <see cref="FixedUpdate"/> per physics step, <see cref="Update"/>, then <see cref="LateUpdate"/>,
-/// only while the component is switched on and its object active.</item>
+/// only while the component is switched on and its object active. Components of the host's overlay get no
+/// physics steps; their other steps follow the active scene's.</item>
 /// <item><see cref="OnDestroy"/> when the object is removed or its scene unloaded.</item>
 /// </list>
+/// Every call comes on the main thread. Work of another thread (a download, an ad network's event) reaches a
+/// component only through <see cref="GameHost.Post"/>, which runs it on the main thread right after the frame's
+/// input, before the physics steps.
 /// Delayed operations and timers keep running while the object is inactive and end with the object;
-/// resumable sequences end when the object is deactivated or removed.
+/// resumable sequences end when the object is deactivated or removed. Both count game time, which stands
+/// still at time scale 0, unless started on unscaled time (<see cref="RunAfterUnscaled"/>,
+/// <see cref="RunEveryUnscaled"/>, <see cref="Wait.SecondsUnscaled"/>), which goes on: a pause menu, a
+/// countdown over a frozen game.
 /// </remarks>
 public abstract class Component
 {
@@ -86,6 +93,14 @@ public abstract class Component
     /// <summary>Runs <paramref name="operation"/> after <paramref name="firstDelay"/>, then every <paramref name="interval"/> seconds of game time.</summary>
     public ScheduledOperation RunEvery(float firstDelay, float interval, Action operation) =>
         Scene.Scheduler.Every(this, firstDelay, interval, operation);
+
+    /// <summary>Runs <paramref name="operation"/> once after <paramref name="seconds"/> of unscaled time, at any time scale.</summary>
+    public ScheduledOperation RunAfterUnscaled(float seconds, Action operation) =>
+        Scene.Scheduler.After(this, seconds, operation, TimeBase.Unscaled);
+
+    /// <summary>Runs <paramref name="operation"/> after <paramref name="firstDelay"/>, then every <paramref name="interval"/> seconds of unscaled time, at any time scale.</summary>
+    public ScheduledOperation RunEveryUnscaled(float firstDelay, float interval, Action operation) =>
+        Scene.Scheduler.Every(this, firstDelay, interval, operation, TimeBase.Unscaled);
 
     /// <summary>Starts a resumable sequence on this component; it runs at once up to its first wait.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => Scene.Sequences.Start(this, routine);

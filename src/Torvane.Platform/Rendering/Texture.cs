@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Torvane.Platform.Rendering;
 
 /// <summary>A picture for materials and widgets: pixels made by the game, or an image file shipped with it.</summary>
@@ -32,6 +34,12 @@ public sealed class Texture
 
     /// <summary>Repeat beyond 0–1 so offsets and scales tile the picture; off clamps to its border.</summary>
     public bool Repeat { get; set; } = true;
+
+    /// <summary>Texels per unit when a widget shows the picture at its own size; 100 unless the picture says otherwise.</summary>
+    public float pixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>The point of the picture that sits on its position, 0–1 from the top left; the centre unless set.</summary>
+    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
 
     public static Texture FromPixels(string name, int width, int height, byte[] pixels)
     {

@@ -1,3 +1,5 @@
+using Torvane.Platform.Hosting;
+
 namespace Torvane.Platform.Scenes;
 
 /// <summary>The build list: every scene the game can load, in build-index order.</summary>
@@ -7,10 +9,11 @@ public sealed class SceneCatalog
 
     public int Count => _scenes.Count;
 
-    public SceneCatalog Add(string name, Action<Scene> build)
+    /// <summary>Adds a scene; <paramref name="prepare"/> lists the work its build needs that can be done ahead (see <see cref="SceneDefinition"/>).</summary>
+    public SceneCatalog Add(string name, Action<Scene> build, Func<GameHost, IReadOnlyList<PreparationStep>>? prepare = null)
     {
         if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is already in the build list", nameof(name));
-        _scenes.Add(new SceneDefinition(name, build));
+        _scenes.Add(new SceneDefinition(name, build, prepare));
         return this;
     }
 

@@ -60,10 +60,14 @@ internal sealed class SceneLifecycle
         else Deactivate(root);
     }
 
+    // Indexed loops: a foreach over the read-only list boxes its enumerator, and showing or hiding a panel
+    // should cost nothing.
     private void Activate(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             if (!c.IsAwake) Wake(c);
             else if (c.IsSwitchedOn && !c.IsLive) Enable(c);
@@ -77,8 +81,10 @@ internal sealed class SceneLifecycle
 
     private void Deactivate(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsLive) Disable(c);
             _scene.Sequences.StopAll(c);
         }

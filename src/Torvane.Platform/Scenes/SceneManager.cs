@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly GameHost _host;
     private int _requestedIndex = -1;
     private SceneLoadOperation? _background;
+    private readonly List<ScenePreparation> _warmUps = new();
 
     internal SceneManager(GameHost host, SceneCatalog catalog)
     {
@@ -41,13 +42,47 @@ public sealed class SceneManager
         _requestedIndex = buildIndex;
     }
 
-    /// <summary>Builds the scene over the next frames and activates it as soon as it is ready.</summary>
+    /// <summary>
+    /// Loads the scene over the next frames: its preparation steps run on a worker from now on, while the current
+    /// scene plays on; at the end of the frame in which they are all finished the scene is built on the main thread,
+    /// and it is activated at the end of the next frame.
+    /// </summary>
     public SceneLoadOperation? LoadSceneAsync(string name)
     {
         var index = IndexToLoad(name);
         if (index < 0) return null;
-        _background = new SceneLoadOperation(index);
+        var preparation = Prepare(index, $"scene '{name}'");
+        _background = new SceneLoadOperation(index, preparation);
         return _background;
+    }
+
+    /// <summary>
+    /// Starts the preparation steps of the named scenes on a worker without loading any, so that later loads of
+    /// them find their pieces made: a splash screen runs this while it shows. The operation's progress and end are
+    /// taken at the end of each frame, as a load's are.
+    /// </summary>
+    public ScenePreparation WarmUp(params string[] sceneNames)
+    {
+        var steps = new List<PreparationStep>();
+        foreach (var name in sceneNames)
+        {
+            var index = Catalog.IndexOf(name);
+            if (index < 0) _host.Log.Error($"Scene '{name}' couldn't be warmed up because it is not in the build list");
+            else if (Catalog[index].Prepare is { } prepare) steps.AddRange(prepare(_host));
+        }
+        var warmUp = new ScenePreparation($"the warm-up of {string.Join(", ", sceneNames)}", steps, _host.Options.ReproducibleLoads);
+        _warmUps.Add(warmUp);
+        warmUp.Start();
+        return warmUp;
+    }
+
+    private ScenePreparation Prepare(int index, string label)
+    {
+        var definition = Catalog[index];
+        var steps = definition.Prepare?.Invoke(_host) ?? [];
+        var preparation = new ScenePreparation(label, steps, _host.Options.ReproducibleLoads);
+        preparation.Start();
+        return preparation;
     }
 
     /// <summary>The build index of a named scene, or -1 after saying it is not in the build list.</summary>
@@ -58,9 +93,13 @@ public sealed class SceneManager
         return index;
     }
 
-    /// <summary>End of frame: an immediate load wins; a background load is built one frame and activated the next.</summary>
+    /// <summary>
+    /// End of frame: warm-ups and a background load take their finished steps; then an immediate load wins, or a
+    /// background load whose steps are all in is built, and activated at the end of the next frame.
+    /// </summary>
     internal void ApplyPendingLoads()
     {
+        TakeWarmUps();
         if (_requestedIndex >= 0)
         {
             var index = _requestedIndex;
@@ -72,6 +111,14 @@ public sealed class SceneManager
         if (_background is not { } op) return;
         if (op.Staged is null)
         {
+            var preparation = op.Preparation;
+            preparation.TakeFinished(_host.Log);
+            if (!preparation.isDone)
+            {
+                // The build is the last step, so progress stays short of 0.9 until it is done.
+                op.progress = 0.9f * preparation.StepsTaken / (preparation.StepCount + 1);
+                return;
+            }
             op.Staged = Build(op.BuildIndex);
             op.progress = 0.9f;
             return;
@@ -80,6 +127,23 @@ public sealed class SceneManager
         Activate(op.Staged);
         op.progress = 1f;
         op.isDone = true;
+    }
+
+    private void TakeWarmUps()
+    {
+        for (var i = _warmUps.Count - 1; i >= 0; i--)
+        {
+            _warmUps[i].TakeFinished(_host.Log);
+            if (_warmUps[i].isDone) _warmUps.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Stops every worker before its next step; the host calls this as it shuts down.</summary>
+    internal void CancelPreparations()
+    {
+        _background?.Preparation.Cancel();
+        foreach (var w in _warmUps) w.Cancel();
+        _warmUps.Clear();
     }
 
     private Scene Build(int index)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Ui;
 
@@ -11,16 +12,20 @@ internal static class ScriptChecks
     public static string? Check(GameHost host, ScriptCommand c) => c.Kind switch
     {
         ScriptCommandKind.ExpectScene => host.ActiveScene.name == c.Name ? null : $"expected scene '{c.Name}', the active scene is '{host.ActiveScene.name}'",
-        ScriptCommandKind.ExpectActive => host.ActiveScene.Find(c.Name) is not null ? null : $"expected an active object named '{c.Name}'",
+        ScriptCommandKind.ExpectActive => (host.ActiveScene.Find(c.Name) ?? host.Overlay.Scene.Find(c.Name)) is not null ? null : $"expected an active object named '{c.Name}'",
         ScriptCommandKind.ExpectText => Text(host, c.Name, c.Value),
         ScriptCommandKind.ExpectPref => Pref(host.Prefs, c.Name, c.Value),
         _ => throw new ArgumentOutOfRangeException(nameof(c), c.Kind, "not an expectation"),
     };
 
-    /// <summary>The first active, switched-on button (a click button or a held driving button) on an object of that name.</summary>
-    public static Selectable? FindButton(GameHost host, string name)
+    /// <summary>The first active, switched-on button (a click button or a held driving button) on an object of that
+    /// name, on the overlay first since it is on top.</summary>
+    public static Selectable? FindButton(GameHost host, string name) =>
+        FindButton(host.Overlay.Scene, name) ?? FindButton(host.ActiveScene, name);
+
+    private static Selectable? FindButton(Scene scene, string name)
     {
-        foreach (var o in host.ActiveScene.Objects)
+        foreach (var o in scene.Objects)
         {
             if (o.name != name || o.IsDestroyed) continue;
             foreach (var c in o.Components)
@@ -34,13 +39,20 @@ internal static class ScriptChecks
     private static string? Text(GameHost host, string name, string expected)
     {
         string? found = null;
-        foreach (var o in host.ActiveScene.Objects)
+        if (HasText(host.ActiveScene, name, expected, ref found) || HasText(host.Overlay.Scene, name, expected, ref found)) return null;
+        return found is null ? $"expected a text named '{name}', there is no active one" : $"expected text '{expected}' on '{name}', it shows '{found}'";
+    }
+
+    /// <summary>True when an active text of that name shows <paramref name="expected"/>; else the first one seen goes to <paramref name="found"/>.</summary>
+    private static bool HasText(Scene scene, string name, string expected, ref string? found)
+    {
+        foreach (var o in scene.Objects)
         {
             if (o.name != name || o.IsDestroyed || !o.activeInHierarchy || o.GetComponent<Text>() is not { } label) continue;
-            if (label.text == expected) return null;
+            if (label.text == expected) return true;
             found ??= label.text;
         }
-        return found is null ? $"expected a text named '{name}', there is no active one" : $"expected text '{expected}' on '{name}', it shows '{found}'";
+        return false;
     }
 
     private static string? Pref(PreferenceStore prefs, string key, string expected)

@@ -142,7 +142,7 @@ public sealed class ScriptRunner : IDisposable
             Fail(c, $"there is no active button named '{c.Name}'");
             return false;
         }
-        _host.ActiveScene.FindSystem<UiSystem>()?.Refresh();
+        button.Scene.FindSystem<UiSystem>()?.Refresh();
         if (button.rectTransform is not { IsLaidOut: true } rect)
         {
             Fail(c, $"button '{c.Name}' is not on a canvas");

@@ -5,9 +5,10 @@ namespace Torvane.Platform.Timing;
 /// <summary>A delayed operation or repeating timer; cancel it through this handle.</summary>
 public sealed class ScheduledOperation
 {
-    internal ScheduledOperation(Component? owner, double dueTime, float interval, Action operation, long order)
+    internal ScheduledOperation(Component? owner, TimeBase timeBase, double dueTime, float interval, Action operation, long order)
     {
         Owner = owner;
+        TimeBase = timeBase;
         DueTime = dueTime;
         Interval = interval;
         Operation = operation;
@@ -19,6 +20,9 @@ public sealed class ScheduledOperation
     internal float Interval { get; }
     internal Action Operation { get; }
     internal long Order { get; }
+
+    /// <summary>The time it counts: game time, or unscaled time that goes on at time scale 0.</summary>
+    public TimeBase TimeBase { get; }
 
     public bool IsRepeating => Interval > 0f;
 

@@ -3,10 +3,12 @@ using Torvane.Platform.Objects;
 namespace Torvane.Platform.Timing;
 
 /// <summary>
-/// Delayed operations and repeating timers of one scene, counted in game time.
+/// Delayed operations and repeating timers of one scene, each counted in game time or in unscaled time.
 /// </summary>
 /// <remarks>An operation keeps running while its owner's object is inactive and is dropped once the owner is
-/// removed. Operations fall due after the frame's per-frame steps, earliest first.</remarks>
+/// removed. Operations fall due after the frame's per-frame steps, the one that fell due longest ago first
+/// (earliest first among those of one time base), then in the order they were scheduled. Game-time operations
+/// stand still at time scale 0; unscaled ones count real frame time and go on.</remarks>
 public sealed class Scheduler
 {
     private readonly GameClock _clock;
@@ -18,14 +20,18 @@ public sealed class Scheduler
 
     public int PendingCount => _operations.Count;
 
-    public ScheduledOperation After(Component? owner, float seconds, Action operation) =>
-        Add(new ScheduledOperation(owner, _clock.GameTime + MathF.Max(0f, seconds), 0f, operation, _nextOrder++));
+    /// <summary>Runs <paramref name="operation"/> once after <paramref name="seconds"/> of the chosen time.</summary>
+    public ScheduledOperation After(Component? owner, float seconds, Action operation, TimeBase timeBase = TimeBase.Game) =>
+        Add(new ScheduledOperation(owner, timeBase, Now(timeBase) + MathF.Max(0f, seconds), 0f, operation, _nextOrder++));
 
-    public ScheduledOperation Every(Component? owner, float firstDelay, float interval, Action operation)
+    /// <summary>Runs <paramref name="operation"/> after <paramref name="firstDelay"/>, then every <paramref name="interval"/> seconds of the chosen time.</summary>
+    public ScheduledOperation Every(Component? owner, float firstDelay, float interval, Action operation, TimeBase timeBase = TimeBase.Game)
     {
         if (!(interval > 0f)) throw new ArgumentOutOfRangeException(nameof(interval), "a repeating timer needs a positive interval");
-        return Add(new ScheduledOperation(owner, _clock.GameTime + MathF.Max(0f, firstDelay), interval, operation, _nextOrder++));
+        return Add(new ScheduledOperation(owner, timeBase, Now(timeBase) + MathF.Max(0f, firstDelay), interval, operation, _nextOrder++));
     }
+
+    private double Now(TimeBase timeBase) => timeBase == TimeBase.Unscaled ? _clock.UnscaledTime : _clock.GameTime;
 
     private ScheduledOperation Add(ScheduledOperation op)
     {
@@ -36,15 +42,15 @@ public sealed class Scheduler
     /// <summary>Runs what has fallen due; a timer that fell behind catches up one run per interval.</summary>
     public void RunDue(Action<Exception, ScheduledOperation>? onError = null)
     {
-        var now = _clock.GameTime;
         _due.Clear();
         foreach (var op in _operations)
         {
-            if (!op.IsFinished && op.DueTime <= now) _due.Add(op);
+            if (!op.IsFinished && op.DueTime <= Now(op.TimeBase)) _due.Add(op);
         }
         SortDue();
         foreach (var op in _due)
         {
+            var now = Now(op.TimeBase);
             while (!op.IsFinished && op.DueTime <= now)
             {
                 if (op.Owner is { IsDestroyed: true }) { op.Cancel(); break; }
@@ -58,7 +64,7 @@ public sealed class Scheduler
         _operations.RemoveAll(static op => op.IsFinished || op.Owner is { IsDestroyed: true });
     }
 
-    /// <summary>Earliest first, then in the order scheduled. An insertion sort: the list is short and mostly
+    /// <summary>Longest overdue first, then in the order scheduled. An insertion sort: the list is short and mostly
     /// in order already, and the library sorts wrap their comparer in a fresh delegate on every call.</summary>
     private void SortDue()
     {
@@ -75,8 +81,12 @@ public sealed class Scheduler
         }
     }
 
-    private static bool ComesAfter(ScheduledOperation a, ScheduledOperation b) =>
-        a.DueTime != b.DueTime ? a.DueTime > b.DueTime : a.Order > b.Order;
+    private bool ComesAfter(ScheduledOperation a, ScheduledOperation b)
+    {
+        var lateA = Now(a.TimeBase) - a.DueTime;
+        var lateB = Now(b.TimeBase) - b.DueTime;
+        return lateA != lateB ? lateA < lateB : a.Order > b.Order;
+    }
 
     internal void Clear()
     {

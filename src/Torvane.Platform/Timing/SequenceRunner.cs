@@ -6,7 +6,8 @@ namespace Torvane.Platform.Timing;
 /// Runs the resumable sequences of one scene.
 /// </summary>
 /// <remarks>Starting a sequence runs it at once up to its first wait. Each frame, after the per-frame steps,
-/// every sequence whose wait is over resumes; one waiting for another resumes in the frame in which the other ends.</remarks>
+/// every sequence whose wait is over resumes; one waiting for another resumes in the frame in which the other ends.
+/// A wait of game seconds stands still at time scale 0; a wait of unscaled seconds counts real frame time and goes on.</remarks>
 public sealed class SequenceRunner
 {
     private readonly GameClock _clock;
@@ -59,6 +60,7 @@ public sealed class SequenceRunner
     {
         WaitKind.Frame or WaitKind.Value => true,
         WaitKind.Seconds => _clock.GameTime >= s.ResumeAt,
+        WaitKind.UnscaledSeconds => _clock.UnscaledTime >= s.ResumeAt,
         WaitKind.Sequence => ((Sequence)s.Current.Target!).IsDone,
         WaitKind.Operation => ((IAsyncOperation)s.Current.Target!).isDone,
         _ => true,
@@ -87,6 +89,7 @@ public sealed class SequenceRunner
             var wait = s.Routine.Current;
             s.Current = wait;
             if (wait.Kind == WaitKind.Seconds) s.ResumeAt = _clock.GameTime + wait.SecondsToWait;
+            if (wait.Kind == WaitKind.UnscaledSeconds) s.ResumeAt = _clock.UnscaledTime + wait.SecondsToWait;
             if (wait.Kind == WaitKind.Value) s.LastValue = wait.Target;
             if (wait.Kind == WaitKind.Sequence && ((Sequence)wait.Target!).IsDone) continue;
             return;

@@ -7,6 +7,7 @@ public enum WaitKind : byte
     Sequence,
     Operation,
     Value,
+    UnscaledSeconds,
 }
 
 /// <summary>What a resumable sequence waits for when it yields; a small value, so yielding allocates nothing.</summary>
@@ -30,6 +31,9 @@ public readonly struct Wait
 
     /// <summary>Resume once this much game time has passed.</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null);
+
+    /// <summary>Resume once this much unscaled time has passed: real frame time, which goes on at time scale 0.</summary>
+    public static Wait SecondsUnscaled(float seconds) => new(WaitKind.UnscaledSeconds, seconds, null);
 
     /// <summary>Resume in the frame in which the other sequence ends (at once when it already has).</summary>
     public static Wait For(Sequence other) => new(WaitKind.Sequence, 0f, other);

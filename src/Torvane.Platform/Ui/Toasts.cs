@@ -3,10 +3,11 @@ using Torvane.Platform.Timing;
 namespace Torvane.Platform.Ui;
 
 /// <summary>
-/// Short notices drawn at the bottom of the window, each for <see cref="DurationSeconds"/> of unscaled time,
-/// one after another, counted from the first frame that shows them. <see cref="Show"/> may be called from
-/// any thread (ad networks post from their own).
+/// Short notices shown near the bottom of the screen on the host's overlay, each for <see cref="DurationSeconds"/>
+/// of unscaled time, one after another, counted from the first frame that shows them. <see cref="Show"/> may be
+/// called from any thread (ad networks post from their own).
 /// </summary>
+/// <remarks>The notice is drawn above every canvas, the overlay's dialogs included, and lets the pointer through.</remarks>
 public sealed class Toasts
 {
     public const float DurationSeconds = 2f;
@@ -14,13 +15,22 @@ public sealed class Toasts
     /// <summary>Notices beyond this many waiting are dropped, so a burst cannot keep the screen busy for long.</summary>
     public const int MaxWaiting = 4;
 
-    private readonly object _gate = new();
+    /// <summary>The sorting order of the notice's canvas on the overlay: above the dialogs.</summary>
+    public const int SortingOrder = 10_000;
+
+    private readonly Lock _gate = new();
     private readonly Queue<string> _waiting = new();
     private readonly GameClock _clock;
+    private readonly Overlay _overlay;
+    private ToastView? _view;
     private string? _current;
     private double _shownAt;
 
-    public Toasts(GameClock clock) => _clock = clock;
+    internal Toasts(GameClock clock, Overlay overlay)
+    {
+        _clock = clock;
+        _overlay = overlay;
+    }
 
     /// <summary>Raised on the posting thread for each accepted notice.</summary>
     public event Action<string>? Posted;
@@ -36,7 +46,7 @@ public sealed class Toasts
         Posted?.Invoke(text);
     }
 
-    /// <summary>The notice to draw now, if any.</summary>
+    /// <summary>The notice shown now, if any.</summary>
     public string? Current
     {
         get
@@ -45,7 +55,7 @@ public sealed class Toasts
         }
     }
 
-    /// <summary>Seconds the current notice has been shown, for a backend that fades it.</summary>
+    /// <summary>Seconds the current notice has been shown.</summary>
     public float CurrentAge
     {
         get
@@ -54,10 +64,11 @@ public sealed class Toasts
         }
     }
 
-    /// <summary>Retires an expired notice and shows the next; the host calls it at the start of every frame.</summary>
+    /// <summary>Retires an expired notice, takes the next and shows it on the overlay; the host calls it at the start of every frame.</summary>
     internal void Advance()
     {
         var now = _clock.UnscaledTime;
+        string? current;
         lock (_gate)
         {
             if (_current is not null && now - _shownAt >= DurationSeconds) _current = null;
@@ -66,6 +77,10 @@ public sealed class Toasts
                 _current = next;
                 _shownAt = now;
             }
+            current = _current;
         }
+        if (current is null && _view is null) return;
+        _view ??= new ToastView(_overlay);
+        _view.Show(current, (float)(now - _shownAt));
     }
 }

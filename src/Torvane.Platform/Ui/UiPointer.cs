@@ -9,7 +9,9 @@ namespace Torvane.Platform.Ui;
 /// </summary>
 /// <remarks>A press goes to the nearest control above the topmost graphic under the pointer, if that control is
 /// interactable; a release over the same control completes a click. Moving a press more than
-/// <see cref="DragThreshold"/> inside a scrolling list scrolls the list instead and cancels the press.</remarks>
+/// <see cref="DragThreshold"/> inside a scrolling list scrolls the list instead and cancels the press.
+/// Where a layer above has the pointer, these controls are under nothing and no press starts, though a press
+/// already made still ends when the pointer goes up; swallowed input cancels a press at once.</remarks>
 internal sealed class UiPointer
 {
     public const float DragThreshold = 10f;
@@ -25,15 +27,26 @@ internal sealed class UiPointer
 
     public UiPointer(UiSystem ui) => _ui = ui;
 
-    public void Process(InputState input)
+    /// <summary>True when the pointer is over one of the graphics or pressing a control.</summary>
+    public bool HoldsPointer { get; private set; }
+
+    /// <summary>One frame of the pointer; <paramref name="taken"/> when a layer above has it.</summary>
+    public void Process(InputState input, bool taken)
     {
         var point = input.PointerPosition;
-        var hit = input.PointerPresent ? _ui.HitTest(point) : null;
+        var hit = input.PointerPresent && !taken ? _ui.HitTest(point) : null;
         _over = hit is null ? null : UiTree.NearestUp<Selectable>(hit.gameObject);
         _overList = hit is null ? null : UiTree.NearestUp<ScrollRect>(hit.gameObject);
 
-        if (_pressed is not null && !_pressed.isActiveAndEnabled) Cancel();
-        var wentDown = input.GetPointerDown();
+        if (_pressed is not null && (!_pressed.isActiveAndEnabled || input.IsSwallowed)) Cancel();
+        ProcessButton(input, point, taken);
+        if (input.WheelDelta != 0f && !taken) _overList?.Wheel(input.WheelDelta);
+        HoldsPointer = hit is not null || _pressed is not null;
+    }
+
+    private void ProcessButton(InputState input, Vector2 point, bool taken)
+    {
+        var wentDown = input.GetPointerDown() && !taken;
         var wentUp = input.GetPointerUp();
         if (wentDown && wentUp && input.GetPointer())
         {
@@ -47,7 +60,6 @@ internal sealed class UiPointer
             else if (input.GetPointer()) Drag(point);
             if (wentUp) Release(point);
         }
-        if (input.WheelDelta != 0f) _overList?.Wheel(input.WheelDelta);
     }
 
     public void ShowLook(Selectable control)

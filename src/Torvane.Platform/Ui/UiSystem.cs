@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform.Input;
 using Torvane.Platform.Scenes;
 
 namespace Torvane.Platform.Ui;
@@ -9,7 +10,9 @@ namespace Torvane.Platform.Ui;
 /// </summary>
 /// <remarks>Drawing order is canvas by canvas (lower <see cref="Canvas.sortingOrder"/> first, then the order
 /// the canvases were switched on), and within a canvas the hierarchy depth first, parents before children and
-/// earlier siblings before later ones. The pointer takes the reverse order: the graphic drawn last is on top.</remarks>
+/// earlier siblings before later ones. The pointer takes the reverse order: the graphic drawn last is on top.
+/// The host's <see cref="Overlay"/> has a system of its own, which takes the pointer first; this one then gets
+/// it only where the overlay does not, and nothing while the overlay is modal.</remarks>
 public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = new();
@@ -58,11 +61,19 @@ public sealed class UiSystem : SceneSystem
         return null;
     }
 
+    /// <summary>The input these widgets read: the overlay's never-swallowed view on the overlay, the host's (which a
+    /// modal overlay swallows) in any other scene.</summary>
+    public InputState Input => Scene == Scene.Host.Overlay.Scene ? Scene.Host.Overlay.Input : Scene.Host.Input;
+
+    /// <summary>True when the pointer is over one of these graphics or pressing one of these controls, as of this frame's input.</summary>
+    internal bool HoldsPointer => _pointer?.HoldsPointer ?? false;
+
     protected internal override void FrameUpdate()
     {
         Refresh();
         _pointer ??= new UiPointer(this);
-        _pointer.Process(Scene.Host.Input);
+        var overlay = Scene.Host.Overlay;
+        _pointer.Process(Input, taken: Scene != overlay.Scene && overlay.HoldsPointer);
         foreach (var control in _layout.Selectables) _pointer.ShowLook(control);
     }
 

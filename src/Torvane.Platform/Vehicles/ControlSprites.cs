@@ -10,6 +10,13 @@ public static class ControlSprites
     private static readonly Lazy<Texture> DiscPicture = new(static () => Draw("disc", 128, (x, y, r) => Edge(r, 1f)));
     private static readonly Lazy<Texture> WheelPicture = new(static () => Draw("steering wheel", 256, WheelCoverage));
 
+    /// <summary>Draws both pictures now, from any thread, so the first scene that shows them finds them drawn.</summary>
+    internal static void Prepare()
+    {
+        _ = DiscPicture.Value;
+        _ = WheelPicture.Value;
+    }
+
     /// <summary>A filled disc with a soft edge.</summary>
     public static Texture Disc() => DiscPicture.Value;
 

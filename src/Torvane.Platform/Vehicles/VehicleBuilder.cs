@@ -22,6 +22,15 @@ public static class VehicleBuilder
     private static readonly Lazy<Mesh> BodyMesh = new(static () => Mesh.Box());
     private static readonly Lazy<Mesh> TyreMesh = new(static () => Mesh.Cylinder(16));
 
+    /// <summary>Makes the shared clips and meshes now, from any thread, so the first build of a car finds them made.</summary>
+    internal static void Prepare()
+    {
+        _ = EngineHum.Value;
+        _ = Squeal.Value;
+        _ = BodyMesh.Value;
+        _ = TyreMesh.Value;
+    }
+
     public static VehicleController Build(GameObject root, VehicleBlueprint? blueprint = null, Color? paint = null)
     {
         var b = blueprint ?? VehicleBlueprint.Standard;

@@ -8,7 +8,7 @@ using UiImage = Torvane.Platform.Ui.Image;
 
 namespace Torvane.Rendering;
 
-/// <summary>Draws the active scene's widgets over the 3D view, the 1280×720 canvas fitted into the window, and the toast.</summary>
+/// <summary>Draws the active scene's widgets over the 3D view, then the host's overlay above them, the 1280×720 canvas fitted into the window.</summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int UnusedFrames = 120;
@@ -17,8 +17,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly UiSprites _sprites;
     private readonly Texture2D _white;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly TextLayout _toast = new();
-    private readonly ToastPainter _toastPainter;
     private CanvasViewport _viewport;
     private bool _clipping;
     private UiRect _clip;
@@ -29,7 +27,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         _fonts = new FontSet(log);
         _sprites = new UiSprites(log);
         _white = white;
-        _toastPainter = new ToastPainter(_fonts);
     }
 
     public void Draw(GameHost host, int width, int height)
@@ -39,14 +36,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         _viewport = CanvasViewport.Fit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (host.Scenes.ActiveScene?.FindSystem<UiSystem>() is { } ui)
-        {
-            ui.Refresh();
-            var order = ui.DrawOrder;
-            for (var i = 0; i < order.Count; i++) DrawGraphic(order[i]);
-            SetClip(false, default);
-        }
-        _toastPainter.Draw(host.Toasts, _toast, _viewport);
+        var order = host.Overlay.RefreshDrawOrder(host.Scenes.ActiveScene);
+        for (var i = 0; i < order.Count; i++) DrawGraphic(order[i]);
+        SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

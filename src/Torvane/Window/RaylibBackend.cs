@@ -56,8 +56,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
 
     public void Present(GameHost host)
     {
-        // Read from the frame's input state, so a scripted key toggles it as a real one does.
-        var input = host.Input;
+        // Read from the frame's input state, so a scripted key toggles it as a real one does; a modal dialog
+        // takes the game's keys, not the window's.
+        var input = host.Input.Unfiltered;
         if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetKey(Key.Alt))) Raylib.ToggleBorderlessWindowed();
         _audio.Update(host);
         Raylib.BeginDrawing();

@@ -28,10 +28,13 @@ public class BoostTests
                 settings.blowOffClips.Clear();
                 settings.blowOffClips.Add(Waveforms.BlowOff());
                 settings.boostClip = Waveforms.Boost();
-                foreach (var car in scene.FindIncludingInactive("Level")!.GetComponent<Level_Handler>()!.PlayerVehicles)
+                var managers = scene.FindIncludingInactive(MatchFixture.ManagersName)!;
+                foreach (var car in managers.GetComponent<Level_Handler>()!.PlayerVehicles)
                 {
                     car.Root.GetComponent<VehicleController>()!.boostEnabled = boostEnabled;
                 }
+                // These tests set the car's inputs themselves; the on-screen controls would write them every step.
+                managers.GetComponent<UI_Manager>()!.controls!.GetComponent<DrivingControls>()!.enabled = false;
             });
             Car = M.Tagged(Tags.Player)!.GetComponent<VehicleController>()!;
             // A boosting car drives off, and would score in the end: held in place, only the meter moves.

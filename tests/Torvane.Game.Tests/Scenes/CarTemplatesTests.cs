@@ -12,7 +12,7 @@ public sealed class CarTemplatesTests
     [Fact]
     public void Player_cars_are_tagged_boost_and_carry_their_sounds()
     {
-        var cars = CarTemplates.Build();
+        var cars = CarTemplates.Build(new StadiumAssets());
         Assert.True(cars.Length >= 4);
         Assert.Equal(cars.Length, cars.Select(c => c.Name).Distinct().Count());
         foreach (var car in cars)
@@ -30,14 +30,14 @@ public sealed class CarTemplatesTests
     [Fact]
     public void Store_order_is_the_order_of_the_designs()
     {
-        var cars = CarTemplates.Build();
+        var cars = CarTemplates.Build(new StadiumAssets());
         for (var i = 0; i < cars.Length; i++) Assert.Equal(CarTemplates.Designs[i].Name, cars[i].Name);
     }
 
     [Fact]
     public void Opponents_wait_switched_off_and_attack_the_players_goal()
     {
-        var rivals = OpponentTemplates.Build();
+        var rivals = OpponentTemplates.Build(new StadiumAssets());
         Assert.True(rivals.Length >= 2);
         foreach (var rival in rivals)
         {

@@ -67,11 +67,12 @@ public sealed class PitchPhysicsTests
         var host = GameTestHost.Single(scene =>
         {
             var root = scene.CreateObject("Stadium");
-            PitchBuilder.Build(root, StadiumOne.Style);
-            WallBuilder.Build(root, StadiumOne.Style);
+            var assets = scene.Host.GetService<StadiumAssets>();
+            PitchBuilder.Build(assets, root, StadiumOne.Style);
+            WallBuilder.Build(assets, root, StadiumOne.Style);
             if (goalEnd is { } end)
-                GoalBuilder.Build(root, end, end > 0f ? Tags.OponentGoal : Tags.PlayerGoal, StadiumOne.Style.OpponentGoal, StadiumOne.Style.Lines);
-            BallBuilder.Build(root, StadiumOne.Style, new Vector3(0f, PitchSize.BallRadius, 0f));
+                GoalBuilder.Build(assets, root, end, end > 0f ? Tags.OponentGoal : Tags.PlayerGoal, StadiumOne.Style.OpponentGoal, StadiumOne.Style.Lines);
+            BallBuilder.Build(assets, root, StadiumOne.Style, new Vector3(0f, PitchSize.BallRadius, 0f));
         });
         ball = host.ActiveScene.FindWithTag(Tags.ball)!.GetComponent<Rigidbody>()!;
         return host;

@@ -160,6 +160,24 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Scripts_see_and_click_the_overlay_and_a_modal_there_keeps_their_clicks_from_the_scene()
+    {
+        var game = new Game();
+        var clicks = new List<string>();
+        game.Host = TestHosts.Single(scene => UiFixture.Button(UiFixture.Canvas(scene), "Play", new Vector2(0f, 0f), new Vector2(100f, 100f)));
+        using var _ = game.Host;
+        var dialog = game.Host.Overlay.CreateCanvas("QuitDialog");
+        dialog.AddComponent<Modal>();
+        UiFixture.Rect(dialog, "QuitText", new Vector2(500f, 200f), new Vector2(300f, 50f)).AddComponent<Text>().text = "Really?";
+        UiFixture.Button(dialog, "Quit", new Vector2(500f, 300f), new Vector2(200f, 80f)).onClick.AddListener(() => dialog.SetActive(false));
+        game.Host.Ui.Clicked += b => clicks.Add(b.gameObject.name);
+        game.Runner = new ScriptRunner(game.Host, ScriptParser.Parse("expect-active QuitDialog\nexpect-text QuitText Really?\nclick Play\nclick Quit\nclick Play"), game.Output);
+        game.Host.StepUntil(() => game.Runner.Finished, 100);
+        Assert.Null(game.Runner.Failure);
+        Assert.Equal(new[] { "Quit", "Play" }, clicks);
+    }
+
+    [Fact]
     public void Screenshots_go_to_the_window_and_are_skipped_with_a_warning_without_one()
     {
         var windowed = Run("screenshot shot.png\nquit\nexpect-scene Nowhere", withWindow: true);

@@ -23,7 +23,7 @@ public class SteadyFrameTests
             return HeadlessBackend.DefaultFrameTime;
         }
 
-        public void Present(GameHost host) => host.ActiveScene.GetSystem<UiSystem>().Refresh();
+        public void Present(GameHost host) => host.Overlay.RefreshDrawOrder(host.ActiveScene);
 
         public void Dispose() { }
     }
@@ -60,5 +60,43 @@ public class SteadyFrameTests
         host.StepFrames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(SelectionState.Highlighted, host.ActiveScene.Find("Play")!.GetComponent<Button>()!.State);
+    }
+
+    [Fact]
+    public void A_modal_dialog_on_the_overlay_over_a_notice_allocates_nothing_per_frame()
+    {
+        var catalog = new SceneCatalog().Add("Game", scene => UiFixture.Button(UiFixture.Canvas(scene), "Play", new Vector2(100f, 100f), new Vector2(100f, 100f)));
+        using var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true }, new PlatformLog(LogLevel.Warning, TextWriter.Null), new RestingMouse());
+        host.Start();
+        var dialog = host.Overlay.CreateCanvas("Quit");
+        dialog.AddComponent<Modal>();
+        UiFixture.Button(dialog, "Yes", new Vector2(100f, 100f), new Vector2(200f, 100f));
+        host.Toasts.Show("Press again to quit");
+        host.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Press again to quit", host.Toasts.Current);
+        Assert.Equal(SelectionState.Highlighted, host.Overlay.Scene.Find("Yes")!.GetComponent<Button>()!.State);
+        Assert.Equal(SelectionState.Normal, host.ActiveScene.Find("Play")!.GetComponent<Button>()!.State);
+    }
+
+    [Fact]
+    public void A_notice_seen_before_comes_and_goes_without_allocating()
+    {
+        var catalog = new SceneCatalog().Add("Game", scene => UiFixture.Canvas(scene));
+        using var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true }, new PlatformLog(LogLevel.Warning, TextWriter.Null), new RestingMouse());
+        host.Start();
+        host.Toasts.Show("No video avalible");
+        host.StepFrames(150);
+        Assert.Null(host.Toasts.Current);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Toasts.Show("No video avalible");
+        host.Step();
+        var shown = host.Toasts.Current;
+        host.StepFrames(150);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("No video avalible", shown);
+        Assert.Null(host.Toasts.Current);
     }
 }

@@ -33,6 +33,8 @@ public class PreferenceOptionsTests : IDisposable
     [InlineData("--set", "=3", "KEY=VALUE")]
     [InlineData("--log-level", "chatty", "info")]
     [InlineData("--scene", "Nowhere", "Nowhere")]
+    [InlineData("--setting", "net.reachable=maybe", "'net.reachable'")]
+    [InlineData("--setting", "net.timeLimit=0", "'net.timeLimit'")]
     public void Bad_options_exit_with_a_usage_error_that_names_the_problem(string option, string value, string message)
     {
         var result = RunHeadless(option, value);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Match;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 
@@ -20,14 +21,14 @@ public static class CarTemplates
         new() { Name = "Phantom", Paint = new Color(0.12f, 0.1f, 0.16f), Trim = new Color(0.75f, 0.3f, 1f), TopSpeed = 34f, Acceleration = 17f, Mass = 1150f, Grip = 38f, BoostAcceleration = 24f },
     ];
 
-    public static Template[] Build() => Array.ConvertAll(Designs, Build);
+    public static Template[] Build(StadiumAssets assets) => Array.ConvertAll(Designs, d => Build(assets, d));
 
-    private static Template Build(CarDesign design)
+    private static Template Build(StadiumAssets assets, CarDesign design)
     {
         var template = new Template(design.Name);
         var root = template.Root;
         root.tag = Tags.Player;
-        var car = CarBodyBuilder.Build(root, design);
+        var car = CarBodyBuilder.Build(assets, root, design);
         car.boostEnabled = true;
         root.AddComponent<NosBoost>();
         return template;

@@ -20,14 +20,14 @@ public static class OpponentTemplates
         new() { Name = "Brute", Paint = new Color(0.45f, 0.05f, 0.08f), Trim = new Color(0.9f, 0.9f, 0.9f), Size = new System.Numerics.Vector3(2.2f, 0.9f, 4.4f), TopSpeed = 27f, Mass = 1600f },
     ];
 
-    public static Template[] Build() => Array.ConvertAll(Designs, Build);
+    public static Template[] Build(StadiumAssets assets) => Array.ConvertAll(Designs, d => Build(assets, d));
 
-    private static Template Build(CarDesign design)
+    private static Template Build(StadiumAssets assets, CarDesign design)
     {
         var template = new Template("Rival " + design.Name);
         var root = template.Root;
         root.tag = Tags.AIcar;
-        var car = CarBodyBuilder.Build(root, design);
+        var car = CarBodyBuilder.Build(assets, root, design);
         car.enabled = false;
         var driver = root.AddComponent<ComputerDriver>();
         driver.ballTag = Tags.ball;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Torvane.Game.Scenes.Promo;
+using Torvane.Game.Scenes.Ui;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -6,7 +8,8 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Showcase;
 
-/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, and a button.</summary>
+/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, a button, and the
+/// promotion window and panel.</summary>
 /// <remarks>The window tests look for the yellow boost meter's left end at (40–120, 128–148) on the 1280×720 canvas.</remarks>
 public static class ShowcaseUi
 {
@@ -40,6 +43,9 @@ public static class ShowcaseUi
         Label(panel, "Caption", "Meters, dials and texts,\nleft, centred and right.", new Vector2(20f, 160f), new Vector2(340f, 70f), 20, FontStyle.Normal, TextAnchor.MiddleCenter).color = new Color(0.8f, 0.9f, 1f);
 
         BuildList(canvas);
+        // Shown only when their descriptor addresses are set: left of the box and below the ball.
+        PromoCards.AddWindow(scene, canvas, UiKit.TopLeft, new Vector2(20f, 300f));
+        PromoCards.AddPanel(scene, canvas, UiKit.TopLeft, new Vector2(900f, 440f));
 
         var button = Rect(canvas, "PlayButton", new Vector2(1040f, 620f), new Vector2(200f, 64f));
         var face = button.AddComponent<Image>();

@@ -20,7 +20,7 @@ public static class PlayerRigBuilder
 
     public const float ArrowHeight = 1.9f;
 
-    public static void Build(GameObject root, StadiumStyle style)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var rig = Child(root, "PlayerNos", Vector3.Zero);
         var nos = rig.AddComponent<PlayerNos>();
@@ -30,7 +30,7 @@ public static class PlayerRigBuilder
 
         var arrow = Child(rig, "Ball Arrow", new Vector3(0f, ArrowHeight, 0f));
         arrow.AddComponent<ArrowTarget>();
-        var shape = new MeshBatch()
+        var shape = new MeshBatch(assets.Shapes)
             .Box(new Vector3(0f, 0f, -0.25f), new Vector3(0.28f, 0.1f, 1.1f))
             .Box(new Vector3(-0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, 40f, 0f))
             .Box(new Vector3(0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, -40f, 0f));

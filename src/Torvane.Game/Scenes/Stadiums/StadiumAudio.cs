@@ -17,17 +17,17 @@ public sealed class StadiumAudio
     /// <summary>Shown when the match clock runs out; its whistle blows as it appears.</summary>
     public GameObject viselsoundforcom { get; private init; } = null!;
 
-    public static StadiumAudio Build(GameObject root)
+    public static StadiumAudio Build(StadiumSounds sounds, GameObject root)
     {
         var holder = StadiumKit.Child(root, "Sounds", Vector3.Zero);
-        var finalWhistle = StadiumSounds.Source(holder, "viselsoundforcom", StadiumSounds.Whistle, loop: false, playOnAwake: true);
+        var finalWhistle = StadiumSounds.Source(holder, "viselsoundforcom", sounds.Whistle, loop: false, playOnAwake: true);
         finalWhistle.gameObject.SetActive(false);
         return new StadiumAudio
         {
-            MenuMusic = StadiumSounds.Source(holder, "MenuMusic", StadiumSounds.Music, loop: true, playOnAwake: true, volume: 0.35f),
-            crowdSound = StadiumSounds.Source(holder, "crowdSound", StadiumSounds.Crowd, loop: true, playOnAwake: true, volume: 0.55f),
-            clicksoundaudio = StadiumSounds.Source(holder, "clicksoundaudio", StadiumSounds.Click, loop: false, playOnAwake: false),
-            Startsound = StadiumSounds.Source(holder, "Startsound", StadiumSounds.Whistle, loop: false, playOnAwake: false),
+            MenuMusic = StadiumSounds.Source(holder, "MenuMusic", sounds.Music, loop: true, playOnAwake: true, volume: 0.35f),
+            crowdSound = StadiumSounds.Source(holder, "crowdSound", sounds.Crowd, loop: true, playOnAwake: true, volume: 0.55f),
+            clicksoundaudio = StadiumSounds.Source(holder, "clicksoundaudio", sounds.Click, loop: false, playOnAwake: false),
+            Startsound = StadiumSounds.Source(holder, "Startsound", sounds.Whistle, loop: false, playOnAwake: false),
             viselsoundforcom = finalWhistle.gameObject,
         };
     }

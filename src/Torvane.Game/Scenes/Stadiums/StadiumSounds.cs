@@ -4,18 +4,24 @@ using Torvane.Platform.Objects;
 namespace Torvane.Game.Scenes.Stadiums;
 
 /// <summary>
-/// The stadium's sounds. The clips are made once and shared by every load, because a stadium is loaded again
-/// after every goal and the music alone is eight seconds of samples.
+/// The stadium's sounds. The clips are made once a run, kept in the <see cref="StadiumAssets"/>, and shared by
+/// every load, because a stadium is loaded again after every goal and the music alone is eight seconds of samples.
 /// </summary>
-public static class StadiumSounds
+public sealed class StadiumSounds
 {
-    public static readonly AudioClip Music = Waveforms.Music();
-    public static readonly AudioClip Crowd = Waveforms.Crowd();
-    public static readonly AudioClip Whistle = Waveforms.Whistle();
-    public static readonly AudioClip Click = Waveforms.Click();
-    public static readonly AudioClip BallHit = Waveforms.BallHit();
-    public static readonly AudioClip Boost = Waveforms.Boost();
-    public static readonly AudioClip BlowOff = Waveforms.BlowOff();
+    public AudioClip Music { get; } = Waveforms.Music();
+
+    public AudioClip Crowd { get; } = Waveforms.Crowd();
+
+    public AudioClip Whistle { get; } = Waveforms.Whistle();
+
+    public AudioClip Click { get; } = Waveforms.Click();
+
+    public AudioClip BallHit { get; } = Waveforms.BallHit();
+
+    public AudioClip Boost { get; } = Waveforms.Boost();
+
+    public AudioClip BlowOff { get; } = Waveforms.BlowOff();
 
     /// <summary>A source on a new child; <paramref name="playOnAwake"/> sources start when their object is switched on.</summary>
     public static AudioSource Source(GameObject parent, string name, AudioClip clip, bool loop, bool playOnAwake, float volume = 1f)

@@ -16,7 +16,7 @@ public static class BallBuilder
     /// <summary>Light next to a car, so a bump sends it flying and the opponent's shots carry.</summary>
     public const float Mass = 20f;
 
-    public static Football Build(GameObject root, StadiumStyle style, Vector3 kickOff)
+    public static Football Build(StadiumAssets assets, GameObject root, StadiumStyle style, Vector3 kickOff)
     {
         var ball = Child(root, "Ball", kickOff);
         ball.tag = Tags.ball;
@@ -30,23 +30,23 @@ public static class BallBuilder
         body.maxLinearVelocity = 60f;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         var hit = ball.AddComponent<AudioSource>();
-        StadiumSounds.Configure(hit, StadiumSounds.BallHit, loop: false, playOnAwake: false, volume: 1f);
+        StadiumSounds.Configure(hit, assets.Sounds.BallHit, loop: false, playOnAwake: false, volume: 1f);
         hit.spatialBlend = 1f;
         hit.minDistance = 8f;
         hit.maxDistance = 80f;
         ball.AddComponent<ShadowBlob>().radius = PitchSize.BallRadius * 1.1f;
         var diameter = PitchSize.BallRadius * 2f;
-        Shape(ball, "Ball Mesh", Shapes.Sphere, Lit("ball", Color.white, StadiumTextures.Ball(style)), Vector3.Zero, new Vector3(diameter));
+        Shape(ball, "Ball Mesh", assets.Shapes.Sphere, Lit("ball", Color.white, StadiumTextures.Ball(assets, style)), Vector3.Zero, new Vector3(diameter));
 
         var football = ball.AddComponent<Football>();
-        football.GoalEffect = GoalEffect(ball, style);
+        football.GoalEffect = GoalEffect(ball, style, assets.Sounds);
         football.target = Child(root, "Player Goal Target", new Vector3(0f, PitchSize.BallRadius, -(PitchSize.HalfLength + PitchSize.GoalDepth * 0.5f))).transform;
         football.Clantarget = Child(root, "Opponent Goal Target", new Vector3(0f, PitchSize.BallRadius, PitchSize.HalfLength + PitchSize.GoalDepth * 0.5f)).transform;
         return football;
     }
 
     /// <summary>A burst of fire and a fountain of confetti in the stadium's colours, with a whistle and a shove.</summary>
-    private static GameObject GoalEffect(GameObject ball, StadiumStyle style)
+    private static GameObject GoalEffect(GameObject ball, StadiumStyle style, StadiumSounds sounds)
     {
         var effect = Child(ball, "GoalEffect", Vector3.Zero);
         ParticlePresets.GoalExplosion(effect.AddComponent<ParticleEmitter>());
@@ -64,7 +64,7 @@ public static class BallBuilder
         }
         var sound = effect.AddComponent<Hit>();
         sound.haveSound = true;
-        sound.spawnSound = StadiumSounds.Whistle;
+        sound.spawnSound = sounds.Whistle;
         var blast = effect.AddComponent<Explosionwave>();
         blast.radius = 10f;
         blast.power = 400000f;

@@ -13,32 +13,50 @@ public static class FloodlightBuilder
 
     public static readonly Vector2 Corner = new(StandsBuilder.SideFront + 7f, StandsBuilder.EndFront + 5f);
 
-    public static void Build(GameObject root, StadiumStyle style)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var lights = Child(root, "Floodlights", Vector3.Zero);
-        var poles = new MeshBatch();
-        var lamps = new MeshBatch();
-        var lampLight = Glow("lamps", Color.white, StadiumTextures.Lamps(style), new Vector2(3f, 2f));
-        var halos = style.Props.HasFlag(StadiumProps.LampHalos);
+        if (style.Props.HasFlag(StadiumProps.LampHalos))
+        {
+            foreach (var (bank, aim) in Banks()) Halo(lights, bank + Vector3.Transform(new Vector3(0f, 0f, -1f), aim), style.Accent);
+        }
+        var (poles, lamps) = TowersAndLamps(assets);
+        Visual(lights, "Towers", poles, Lit("floodlight towers", style.WallTrim));
+        Visual(lights, "Lamp Banks", lamps, Glow("lamps", Color.white, StadiumTextures.Lamps(assets, style), new Vector2(3f, 2f)));
+    }
+
+    /// <summary>Makes the towers and lamp banks ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets) => TowersAndLamps(assets);
+
+    /// <summary>The middle of each tower's lamp bank and its aim at the centre spot.</summary>
+    private static IEnumerable<(Vector3 Bank, Quaternion Aim)> Banks()
+    {
         foreach (var sx in new[] { -1f, 1f })
         {
             foreach (var sz in new[] { -1f, 1f })
             {
-                var foot = new Vector3(Corner.X * sx, 0f, Corner.Y * sz);
-                var top = foot + new Vector3(0f, TowerHeight, 0f);
-                poles.Cylinder(foot, top, 0.7f);
-                poles.Cylinder(foot, foot + new Vector3(0f, 1.5f, 0f), 1.6f);
-                var aim = LookRotation.Create(new Vector3(0f, 0f, 0f) - top, Vector3.UnitY);
-                var bank = top + new Vector3(0f, 2f, 0f);
-                // The lit face points back along the aim, so it faces the pitch.
-                lamps.Quad(bank + Vector3.Transform(new Vector3(0f, 0f, -0.3f), aim), new Vector2(7f, 4.5f), aim);
-                poles.Box(bank, new Vector3(7.4f, 4.9f, 0.5f), aim);
-                if (halos) Halo(lights, bank + Vector3.Transform(new Vector3(0f, 0f, -1f), aim), style.Accent);
+                var top = new Vector3(Corner.X * sx, TowerHeight, Corner.Y * sz);
+                yield return (top + new Vector3(0f, 2f, 0f), LookRotation.Create(-top, Vector3.UnitY));
             }
         }
-        Visual(lights, "Towers", poles.Build("floodlight towers"), Lit("floodlight towers", style.WallTrim));
-        Visual(lights, "Lamp Banks", lamps.Build("lamp banks"), lampLight);
     }
+
+    private static Tuple<Mesh, Mesh> TowersAndLamps(StadiumAssets assets) => assets.Get(null, "floodlights", () =>
+    {
+        var poles = new MeshBatch(assets.Shapes);
+        var lamps = new MeshBatch(assets.Shapes);
+        foreach (var (bank, aim) in Banks())
+        {
+            var top = bank - new Vector3(0f, 2f, 0f);
+            var foot = top with { Y = 0f };
+            poles.Cylinder(foot, top, 0.7f);
+            poles.Cylinder(foot, foot + new Vector3(0f, 1.5f, 0f), 1.6f);
+            // The lit face points back along the aim, so it faces the pitch.
+            lamps.Quad(bank + Vector3.Transform(new Vector3(0f, 0f, -0.3f), aim), new Vector2(7f, 4.5f), aim);
+            poles.Box(bank, new Vector3(7.4f, 4.9f, 0.5f), aim);
+        }
+        return Tuple.Create(poles.Build("floodlight towers"), lamps.Build("lamp banks"));
+    });
 
     /// <summary>A soft glow that hangs in front of a lamp bank.</summary>
     private static void Halo(GameObject parent, Vector3 at, Color tint)

@@ -15,7 +15,7 @@ public static class GoalBuilder
     private const float VolumeSetBack = 0.8f;
 
     /// <summary>Builds the goal at end <paramref name="end"/> (−1: the player's, +1: the opponent's) under <paramref name="parent"/>.</summary>
-    public static void Build(GameObject parent, float end, string volumeTag, Color netColour, Color frameColour)
+    public static void Build(StadiumAssets assets, GameObject parent, float end, string volumeTag, Color netColour, Color frameColour)
     {
         const float g = PitchSize.GoalHalfWidth;
         const float h = PitchSize.GoalHeight;
@@ -24,8 +24,8 @@ public static class GoalBuilder
         var back = (PitchSize.HalfLength + d) * end;
         var goal = Child(parent, end < 0f ? "Player Goal" : "Opponent Goal", Vector3.Zero);
 
-        Visual(goal, "Frame", AssetCache.Get(null, $"goal frame {end}", () => Frame(line, back)), Lit("goal frame", frameColour));
-        Visual(goal, "Net", AssetCache.Get(null, $"net {end}", () => Net(line, back)), SeeThrough("net", netColour, StadiumTextures.Net()));
+        Visual(goal, "Frame", FrameMesh(assets, end), Lit("goal frame", frameColour));
+        Visual(goal, "Net", NetMesh(assets, end), SeeThrough("net", netColour, StadiumTextures.Net(assets)));
 
         var surface = Surfaces.Wall();
         var t = PitchSize.WallThickness;
@@ -39,12 +39,28 @@ public static class GoalBuilder
         Volume(goal, volumeTag, volumeTag, new Vector3(0f, h * 0.5f, line + end * (VolumeSetBack + depth * 0.5f)), new Vector3(g * 2f, h, depth));
     }
 
+    /// <summary>Makes the frames and nets of both ends ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets)
+    {
+        foreach (var end in new[] { -1f, 1f })
+        {
+            FrameMesh(assets, end);
+            NetMesh(assets, end);
+        }
+    }
+
+    private static Mesh FrameMesh(StadiumAssets assets, float end) =>
+        assets.Get(null, $"goal frame {end}", () => Frame(assets.Shapes, PitchSize.HalfLength * end, (PitchSize.HalfLength + PitchSize.GoalDepth) * end));
+
+    private static Mesh NetMesh(StadiumAssets assets, float end) =>
+        assets.Get(null, $"net {end}", () => Net(assets.Shapes, PitchSize.HalfLength * end, (PitchSize.HalfLength + PitchSize.GoalDepth) * end));
+
     /// <summary>Posts and crossbar on the line, lighter bars at the back.</summary>
-    private static Mesh Frame(float line, float back)
+    private static Mesh Frame(Shapes shapes, float line, float back)
     {
         const float g = PitchSize.GoalHalfWidth;
         const float h = PitchSize.GoalHeight;
-        var frame = new MeshBatch();
+        var frame = new MeshBatch(shapes);
         foreach (var side in new[] { -g, g })
         {
             frame.Cylinder(new Vector3(side, 0f, line), new Vector3(side, h, line), PostRadius);
@@ -57,12 +73,12 @@ public static class GoalBuilder
     }
 
     /// <summary>Back, roof and sides of the net, seen from inside and out.</summary>
-    private static Mesh Net(float line, float back)
+    private static Mesh Net(Shapes shapes, float line, float back)
     {
         const float g = PitchSize.GoalHalfWidth;
         const float h = PitchSize.GoalHeight;
         const float d = PitchSize.GoalDepth;
-        var net = new MeshBatch();
+        var net = new MeshBatch(shapes);
         net.Quad(new Vector3(0f, h * 0.5f, back), new Vector2(g * 2f, h), Quaternion.Identity, new Vector2(g * 2f, h), doubleSided: true);
         net.Quad(new Vector3(0f, h, (line + back) * 0.5f), new Vector2(g * 2f, d), Turn(90f, 0f, 0f), new Vector2(g * 2f, d), doubleSided: true);
         foreach (var side in new[] { -g, g })
@@ -73,7 +89,7 @@ public static class GoalBuilder
     }
 
     /// <summary>Boards that close the goal mouth at end <paramref name="end"/> when that end has no goal.</summary>
-    public static void Closed(GameObject parent, float end, Color colour, Texture boardPicture)
+    public static void Closed(StadiumAssets assets, GameObject parent, float end, Color colour, Texture boardPicture)
     {
         const float g = PitchSize.GoalHalfWidth;
         const float h = PitchSize.GoalHeight;
@@ -81,7 +97,7 @@ public static class GoalBuilder
         var closed = Child(parent, end < 0f ? "Closed Player Goal" : "Closed Opponent Goal", Vector3.Zero);
         var t = PitchSize.WallThickness;
         Solid(closed, "Boards", new Vector3(0f, h * 0.5f, line + end * t * 0.5f), new Vector3(g * 2f, h, t), surface: Surfaces.Wall());
-        Shape(closed, "Panel", Shapes.Box, Glow("closed goal", colour, boardPicture, new Vector2(0.85f, 1f)),
+        Shape(closed, "Panel", assets.Shapes.Box, Glow("closed goal", colour, boardPicture, new Vector2(0.85f, 1f)),
             new Vector3(0f, h * 0.5f, line + end * 0.15f), new Vector3(g * 2f, h, 0.3f), Turn(0f, end < 0f ? 0f : 180f, 0f));
     }
 }

@@ -7,7 +7,7 @@ namespace Torvane.Game.Scenes.Stadiums.Arena;
 /// Merges many placed copies of simple shapes into one mesh, so a stand or a net of hundreds of pieces
 /// costs one draw instead of hundreds.
 /// </summary>
-public sealed class MeshBatch
+public sealed class MeshBatch(Shapes shapes)
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
@@ -39,7 +39,7 @@ public sealed class MeshBatch
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
     public MeshBatch Box(Vector3 centre, Vector3 size, Quaternion? rotation = null, Vector2? uvScale = null) =>
-        Add(Shapes.Box, Placement(centre, size, rotation), uvScale);
+        Add(shapes.Box, Placement(centre, size, rotation), uvScale);
 
     /// <summary>A cylinder of <paramref name="radius"/> standing from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public MeshBatch Cylinder(Vector3 from, Vector3 to, float radius)
@@ -48,14 +48,14 @@ public sealed class MeshBatch
         var length = axis.Length();
         if (length <= 0f) return this;
         var turn = FromUp(axis / length);
-        return Add(Shapes.Cylinder, Placement((from + to) * 0.5f, new Vector3(radius * 2f, length * 0.5f, radius * 2f), turn));
+        return Add(shapes.Cylinder, Placement((from + to) * 0.5f, new Vector3(radius * 2f, length * 0.5f, radius * 2f), turn));
     }
 
-    public MeshBatch Sphere(Vector3 centre, float radius) => Add(Shapes.Sphere, Placement(centre, new Vector3(radius * 2f), null));
+    public MeshBatch Sphere(Vector3 centre, float radius) => Add(shapes.Sphere, Placement(centre, new Vector3(radius * 2f), null));
 
     /// <summary>A flat quad whose front faces back along the rotation's forward axis, seen from both sides when asked.</summary>
     public MeshBatch Quad(Vector3 centre, Vector2 size, Quaternion rotation, Vector2? uvScale = null, bool doubleSided = false, Vector2 uvOffset = default) =>
-        Add(Shapes.Quad, Placement(centre, new Vector3(size.X, size.Y, 1f), rotation), uvScale, doubleSided, uvOffset);
+        Add(shapes.Quad, Placement(centre, new Vector3(size.X, size.Y, 1f), rotation), uvScale, doubleSided, uvOffset);
 
     /// <summary>Adds one vertex of a hand-made shape and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)

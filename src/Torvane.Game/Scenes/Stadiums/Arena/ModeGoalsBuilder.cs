@@ -23,15 +23,15 @@ public static class ModeGoalsBuilder
     public const float PenaltyDistance = 11f;
     public const float RunUp = 12f;
 
-    public static GameObject[] Build(GameObject root, StadiumStyle style, Transform ball, Transform ballPos)
+    public static GameObject[] Build(StadiumAssets assets, GameObject root, StadiumStyle style, Transform ball, Transform ballPos)
     {
         var holder = Child(root, "Mode Goals", Vector3.Zero);
         var training = Mode(holder, "Training Goals");
-        BothGoals(training, style);
+        BothGoals(assets, training, style);
 
         var penalty = Mode(holder, "Penalty Goal");
-        GoalBuilder.Build(penalty, 1f, Tags.OponentGoal, style.OpponentGoal, style.Lines);
-        GoalBuilder.Closed(penalty, -1f, style.Wall, StadiumTextures.Board(style));
+        GoalBuilder.Build(assets, penalty, 1f, Tags.OponentGoal, style.OpponentGoal, style.Lines);
+        GoalBuilder.Closed(assets, penalty, -1f, style.Wall, StadiumTextures.Board(assets, style));
         var spot = penalty.AddComponent<PenaltySpot>();
         spot.Ball = ball;
         spot.BallPos = ballPos;
@@ -39,7 +39,7 @@ public static class ModeGoalsBuilder
         spot.carStart = new Vector3(0f, StartMarkers.CarHeight, PitchSize.HalfLength - PenaltyDistance - RunUp);
 
         var match = Mode(holder, "Match Goals");
-        BothGoals(match, style);
+        BothGoals(assets, match, style);
         const float l = PitchSize.HalfLength;
         foreach (var end in new[] { -1f, 1f })
         {
@@ -56,9 +56,9 @@ public static class ModeGoalsBuilder
 
     private static GameObject Mode(GameObject holder, string name) => Child(holder, name, Vector3.Zero);
 
-    private static void BothGoals(GameObject parent, StadiumStyle style)
+    private static void BothGoals(StadiumAssets assets, GameObject parent, StadiumStyle style)
     {
-        GoalBuilder.Build(parent, -1f, Tags.PlayerGoal, style.PlayerGoal, style.Lines);
-        GoalBuilder.Build(parent, 1f, Tags.OponentGoal, style.OpponentGoal, style.Lines);
+        GoalBuilder.Build(assets, parent, -1f, Tags.PlayerGoal, style.PlayerGoal, style.Lines);
+        GoalBuilder.Build(assets, parent, 1f, Tags.OponentGoal, style.OpponentGoal, style.Lines);
     }
 }

@@ -12,7 +12,7 @@ public static class PenaltyBlockerBuilder
 {
     public static readonly Vector3 Size = new(2.6f, 3.2f, 1.2f);
 
-    public static GameObject Build(GameObject root, StadiumStyle style)
+    public static GameObject Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var blocker = Child(root, "PaneltyBlocker", new Vector3(0f, Size.Y * 0.5f, PitchSize.HalfLength - 2.5f));
         var body = blocker.AddComponent<Rigidbody>();
@@ -27,15 +27,15 @@ public static class PenaltyBlockerBuilder
 
         var suit = Lit("keeper", style.AccentSecond);
         var gloves = Lit("keeper gloves", style.Accent);
-        var look = new MeshBatch()
+        var look = new MeshBatch(assets.Shapes)
             .Box(new Vector3(0f, -0.2f, 0f), new Vector3(Size.X * 0.8f, Size.Y * 0.75f, Size.Z));
         Visual(blocker, "Body", look.Build("keeper body"), suit);
-        var trim = new MeshBatch()
+        var trim = new MeshBatch(assets.Shapes)
             .Sphere(new Vector3(0f, Size.Y * 0.5f - 0.15f, 0f), 0.55f)
             .Sphere(new Vector3(-Size.X * 0.5f, 0.4f, 0f), 0.35f)
             .Sphere(new Vector3(Size.X * 0.5f, 0.4f, 0f), 0.35f);
         Visual(blocker, "Head And Gloves", trim.Build("keeper head"), gloves);
-        Shape(blocker, "Visor", Shapes.Box, Glow("keeper visor", Color.white), new Vector3(0f, Size.Y * 0.5f - 0.1f, -0.5f), new Vector3(0.7f, 0.18f, 0.1f));
+        Shape(blocker, "Visor", assets.Shapes.Box, Glow("keeper visor", Color.white), new Vector3(0f, Size.Y * 0.5f - 0.1f, -0.5f), new Vector3(0.7f, 0.18f, 0.1f));
         blocker.SetActive(false);
         return blocker;
     }

@@ -12,7 +12,7 @@ public static class PitchBuilder
     private const float LineWidth = 0.15f;
     private const float LineLift = 0.015f;
 
-    public static void Build(GameObject root, StadiumStyle style)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var pitch = Child(root, "Pitch", Vector3.Zero);
         Solid(pitch, "Ground", new Vector3(0f, -1f, 0f), new Vector3(300f, 2f, 300f), surface: Surfaces.Ground());
@@ -20,17 +20,22 @@ public static class PitchBuilder
 
         const float w = PitchSize.HalfWidth;
         const float l = PitchSize.HalfLength;
-        Shape(pitch, "Grass", Shapes.Plane, Lit("grass", Color.white, StadiumTextures.Grass(style), new Vector2(1f, 6f)),
+        Shape(pitch, "Grass", assets.Shapes.Plane, Lit("grass", Color.white, StadiumTextures.Grass(assets, style), new Vector2(1f, 6f)),
             Vector3.Zero, new Vector3(w * 0.2f, 1f, l * 0.2f));
-        Shape(pitch, "Apron", Shapes.Plane, Lit("apron", StadiumTextures.Shade(style.Wall, 0.45f)),
+        Shape(pitch, "Apron", assets.Shapes.Plane, Lit("apron", StadiumTextures.Shade(style.Wall, 0.45f)),
             new Vector3(0f, -0.03f, 0f), new Vector3(16f, 1f, 18f));
-        Visual(pitch, "Lines", AssetCache.Get(null, "lines", () => Markings().Build("lines")), Lit("lines", style.Lines));
+        Visual(pitch, "Lines", Lines(assets), Lit("lines", style.Lines));
     }
 
+    /// <summary>Makes the markings ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets) => Lines(assets);
+
+    private static Mesh Lines(StadiumAssets assets) => assets.Get(null, "lines", () => Markings(assets.Shapes).Build("lines"));
+
     /// <summary>The boundary just inside the skirt, halfway line, centre circle, boxes and spots.</summary>
-    private static MeshBatch Markings()
+    private static MeshBatch Markings(Shapes shapes)
     {
-        var b = new MeshBatch();
+        var b = new MeshBatch(shapes);
         foreach (var run in PerimeterOutline.Runs)
         {
             for (var i = 0; i < run.Length; i++)
@@ -44,13 +49,13 @@ public static class PitchBuilder
         const float g = PitchSize.GoalHalfWidth;
         Line(b, new Vector2(-edge, 0f), new Vector2(edge, 0f));
         Circle(b, Vector2.Zero, 6f, 40);
-        Spot(b, Vector2.Zero);
+        Spot(b, shapes, Vector2.Zero);
         foreach (var end in new[] { -1f, 1f })
         {
             Line(b, new Vector2(-g, end * l), new Vector2(g, end * l));
             Box(b, end, 11f, 14f);
             Box(b, end, 6.5f, 3.5f);
-            Spot(b, new Vector2(0f, end * (l - ModeGoalsBuilder.PenaltyDistance)));
+            Spot(b, shapes, new Vector2(0f, end * (l - ModeGoalsBuilder.PenaltyDistance)));
         }
         return b;
     }
@@ -75,8 +80,8 @@ public static class PitchBuilder
         }
     }
 
-    private static void Spot(MeshBatch b, Vector2 at) =>
-        b.Add(Shapes.Cylinder, MeshBatch.Placement(new Vector3(at.X, LineLift, at.Y), new Vector3(0.5f, LineLift, 0.5f), null));
+    private static void Spot(MeshBatch b, Shapes shapes, Vector2 at) =>
+        b.Add(shapes.Cylinder, MeshBatch.Placement(new Vector3(at.X, LineLift, at.Y), new Vector3(0.5f, LineLift, 0.5f), null));
 
     private static void Line(MeshBatch b, Vector2 from, Vector2 to)
     {

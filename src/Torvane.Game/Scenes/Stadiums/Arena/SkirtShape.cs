@@ -12,9 +12,9 @@ namespace Torvane.Game.Scenes.Stadiums.Arena;
 public static class SkirtShape
 {
     /// <summary>The skirt along <paramref name="runs"/>; every triangle faces up and into the pitch.</summary>
-    public static Mesh Build(IReadOnlyList<WallSegment[]> runs, float rise, float run)
+    public static Mesh Build(Shapes shapes, IReadOnlyList<WallSegment[]> runs, float rise, float run)
     {
-        var shape = new MeshBatch();
+        var shape = new MeshBatch(shapes);
         foreach (var segments in runs) AddRun(shape, segments, rise, run);
         return shape.Build("skirt");
     }

@@ -10,63 +10,99 @@ namespace Torvane.Game.Scenes.Stadiums.Arena;
 /// <summary>What stands beyond the pitch and turns: flags on the end stands, windmills on the skyline, giant balls at the corners.</summary>
 public static class SkylineBuilder
 {
-    public static void Build(GameObject root, StadiumStyle style)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var skyline = Child(root, "Skyline", Vector3.Zero);
-        if (style.Props.HasFlag(StadiumProps.Flags)) Flags(skyline, style);
-        if (style.Props.HasFlag(StadiumProps.Windmills)) Windmills(skyline, style);
-        if (style.Props.HasFlag(StadiumProps.GiantBalls)) GiantBalls(skyline, style);
+        if (style.Props.HasFlag(StadiumProps.Flags)) Flags(assets, skyline, style);
+        if (style.Props.HasFlag(StadiumProps.Windmills)) Windmills(assets, skyline, style);
+        if (style.Props.HasFlag(StadiumProps.GiantBalls)) GiantBalls(assets, skyline, style);
     }
 
-    /// <summary>Flags on poles along the top of both end stands, each turning with its own breeze.</summary>
-    private static void Flags(GameObject parent, StadiumStyle style)
+    /// <summary>Makes the meshes of the props <paramref name="style"/> has ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets, StadiumStyle style)
+    {
+        if (style.Props.HasFlag(StadiumProps.Flags)) FlagPoles(assets);
+        if (style.Props.HasFlag(StadiumProps.Windmills))
+        {
+            WindmillTowers(assets);
+            Rotor(assets);
+        }
+        if (style.Props.HasFlag(StadiumProps.GiantBalls)) Pedestals(assets);
+    }
+
+    private static IEnumerable<Vector3> FlagFeet()
     {
         var back = StandsBuilder.EndFront + StandsBuilder.Tiers * StandsBuilder.TierDepth + 0.25f;
-        var poles = new MeshBatch();
-        var colours = new[] { style.Accent, style.AccentSecond, style.PlayerGoal, style.OpponentGoal };
-        var number = 0;
         foreach (var end in new[] { -1f, 1f })
         {
             for (var x = -18f; x <= 18f; x += 6f)
             {
-                if (MathF.Abs(x) < 8f) continue;
-                var foot = new Vector3(x, StandsBuilder.BackHeight, end * back);
-                poles.Cylinder(foot, foot + new Vector3(0f, 5f, 0f), 0.08f);
-                var vane = Child(parent, $"Flag {++number}", foot + new Vector3(0f, 4.3f, 0f), Turn(0f, number * 47f, 0f));
-                vane.AddComponent<RotatorY>().rotationVelocityY = (number % 2 == 0 ? 1f : -1f) * (18f + number * 3f);
-                var cloth = colours[number % colours.Length];
-                Shape(vane, "Cloth", Shapes.Box, Lit("flag", cloth), new Vector3(0f, 0f, 1f), new Vector3(0.05f, 1.1f, 1.9f));
+                if (MathF.Abs(x) >= 8f) yield return new Vector3(x, StandsBuilder.BackHeight, end * back);
             }
         }
-        Visual(parent, "Flag Poles", poles.Build("flag poles"), Lit("flag poles", style.WallTrim));
+    }
+
+    private static Mesh FlagPoles(StadiumAssets assets) => assets.Get(null, "flag poles", () =>
+    {
+        var poles = new MeshBatch(assets.Shapes);
+        foreach (var foot in FlagFeet()) poles.Cylinder(foot, foot + new Vector3(0f, 5f, 0f), 0.08f);
+        return poles.Build("flag poles");
+    });
+
+    /// <summary>Flags on poles along the top of both end stands, each turning with its own breeze.</summary>
+    private static void Flags(StadiumAssets assets, GameObject parent, StadiumStyle style)
+    {
+        var colours = new[] { style.Accent, style.AccentSecond, style.PlayerGoal, style.OpponentGoal };
+        var number = 0;
+        foreach (var foot in FlagFeet())
+        {
+            var vane = Child(parent, $"Flag {++number}", foot + new Vector3(0f, 4.3f, 0f), Turn(0f, number * 47f, 0f));
+            vane.AddComponent<RotatorY>().rotationVelocityY = (number % 2 == 0 ? 1f : -1f) * (18f + number * 3f);
+            var cloth = colours[number % colours.Length];
+            Shape(vane, "Cloth", assets.Shapes.Box, Lit("flag", cloth), new Vector3(0f, 0f, 1f), new Vector3(0.05f, 1.1f, 1.9f));
+        }
+        Visual(parent, "Flag Poles", FlagPoles(assets), Lit("flag poles", style.WallTrim));
     }
 
     /// <summary>Three-bladed windmills far behind the side stands, facing the stadium.</summary>
-    private static void Windmills(GameObject parent, StadiumStyle style)
+    private static void Windmills(StadiumAssets assets, GameObject parent, StadiumStyle style)
     {
-        var towers = new MeshBatch();
         var blade = Lit("windmill blades", Color.Lerp(style.WallTrim, Color.white, 0.6f));
         var number = 0;
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var foot in WindmillFeet())
         {
-            foreach (var z in new[] { -45f, 5f, 50f })
-            {
-                var foot = new Vector3(side * 78f, 0f, z + side * 8f);
-                var hubAt = foot + new Vector3(0f, 34f, 0f);
-                towers.Cylinder(foot, hubAt, 1f);
-                var facing = LookRotation.Create(new Vector3(-foot.X, 0f, -foot.Z), Vector3.UnitY);
-                var rotor = Child(parent, $"Windmill {++number}", hubAt + Vector3.Transform(new Vector3(0f, 0f, 1.2f), facing), facing);
-                rotor.AddComponent<RotatorZ>().rotationVelocityZ = 35f + number * 4f;
-                Visual(rotor, "Blades", AssetCache.Get(null, "windmill rotor", Rotor), blade);
-            }
+            var hubAt = foot + new Vector3(0f, HubHeight, 0f);
+            var facing = LookRotation.Create(new Vector3(-foot.X, 0f, -foot.Z), Vector3.UnitY);
+            var rotor = Child(parent, $"Windmill {++number}", hubAt + Vector3.Transform(new Vector3(0f, 0f, 1.2f), facing), facing);
+            rotor.AddComponent<RotatorZ>().rotationVelocityZ = 35f + number * 4f;
+            Visual(rotor, "Blades", Rotor(assets), blade);
         }
-        Visual(parent, "Windmill Towers", towers.Build("windmill towers"), Lit("windmill towers", Color.Lerp(style.WallTrim, Color.white, 0.4f)));
+        Visual(parent, "Windmill Towers", WindmillTowers(assets), Lit("windmill towers", Color.Lerp(style.WallTrim, Color.white, 0.4f)));
     }
 
-    /// <summary>A hub with three long blades, turning about its forward axis.</summary>
-    private static Mesh Rotor()
+    private const float HubHeight = 34f;
+
+    private static IEnumerable<Vector3> WindmillFeet()
     {
-        var blades = new MeshBatch().Cylinder(new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 0.6f), 1.1f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            foreach (var z in new[] { -45f, 5f, 50f }) yield return new Vector3(side * 78f, 0f, z + side * 8f);
+        }
+    }
+
+    private static Mesh WindmillTowers(StadiumAssets assets) => assets.Get(null, "windmill towers", () =>
+    {
+        var towers = new MeshBatch(assets.Shapes);
+        foreach (var foot in WindmillFeet()) towers.Cylinder(foot, foot + new Vector3(0f, HubHeight, 0f), 1f);
+        return towers.Build("windmill towers");
+    });
+
+    /// <summary>A hub with three long blades, turning about its forward axis.</summary>
+    private static Mesh Rotor(StadiumAssets assets) => assets.Get(null, "windmill rotor", () => Rotor(assets.Shapes));
+
+    private static Mesh Rotor(Shapes shapes)
+    {
+        var blades = new MeshBatch(shapes).Cylinder(new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 0.6f), 1.1f);
         for (var i = 0; i < 3; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.Tau / 3f);
@@ -76,23 +112,32 @@ public static class SkylineBuilder
     }
 
     /// <summary>A huge ball on a pedestal in each corner, turning slowly.</summary>
-    private static void GiantBalls(GameObject parent, StadiumStyle style)
+    private static void GiantBalls(StadiumAssets assets, GameObject parent, StadiumStyle style)
     {
-        var pedestals = new MeshBatch();
-        var ball = Lit("giant ball", Color.white, StadiumTextures.Ball(style));
-        var corner = FloodlightBuilder.Corner;
+        var ball = Lit("giant ball", Color.white, StadiumTextures.Ball(assets, style));
         var number = 0;
+        foreach (var foot in Corners())
+        {
+            var spinner = Child(parent, $"Giant Ball {++number}", foot + new Vector3(0f, 10.5f, 0f), Turn(20f, 0f, 0f));
+            spinner.AddComponent<RotatorY>().rotationVelocityY = 25f * MathF.Sign(foot.X);
+            Shape(spinner, "Ball Mesh", assets.Shapes.Sphere, ball, Vector3.Zero, new Vector3(9f));
+        }
+        Visual(parent, "Pedestals", Pedestals(assets), Lit("pedestals", style.Stand));
+    }
+
+    private static IEnumerable<Vector3> Corners()
+    {
+        var corner = FloodlightBuilder.Corner;
         foreach (var sx in new[] { -1f, 1f })
         {
-            foreach (var sz in new[] { -1f, 1f })
-            {
-                var foot = new Vector3(corner.X * sx, 0f, corner.Y * sz);
-                pedestals.Cylinder(foot, foot + new Vector3(0f, 6f, 0f), 2.5f);
-                var spinner = Child(parent, $"Giant Ball {++number}", foot + new Vector3(0f, 10.5f, 0f), Turn(20f, 0f, 0f));
-                spinner.AddComponent<RotatorY>().rotationVelocityY = 25f * sx;
-                Shape(spinner, "Ball Mesh", Shapes.Sphere, ball, Vector3.Zero, new Vector3(9f));
-            }
+            foreach (var sz in new[] { -1f, 1f }) yield return new Vector3(corner.X * sx, 0f, corner.Y * sz);
         }
-        Visual(parent, "Pedestals", pedestals.Build("pedestals"), Lit("pedestals", style.Stand));
     }
+
+    private static Mesh Pedestals(StadiumAssets assets) => assets.Get(null, "pedestals", () =>
+    {
+        var pedestals = new MeshBatch(assets.Shapes);
+        foreach (var foot in Corners()) pedestals.Cylinder(foot, foot + new Vector3(0f, 6f, 0f), 2.5f);
+        return pedestals.Build("pedestals");
+    });
 }

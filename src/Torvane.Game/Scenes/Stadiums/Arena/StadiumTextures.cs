@@ -1,20 +1,19 @@
-using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Rendering;
 
 namespace Torvane.Game.Scenes.Stadiums.Arena;
 
-/// <summary>The pictures a stadium paints for itself: mown grass, the crowd, nets, boards, lamps and the ball.</summary>
+/// <summary>The pictures a stadium paints for itself, kept in the run's <see cref="StadiumAssets"/>: mown grass, the crowd, nets, boards, lamps and the ball.</summary>
 public static class StadiumTextures
 {
     /// <summary>Bands of light and dark grass across the pitch, with a little grain.</summary>
-    public static Texture Grass(StadiumStyle style) => AssetCache.Get(style, "grass", () => TexturePainter.Paint("grass", 64, 64, (x, y) =>
+    public static Texture Grass(StadiumAssets assets, StadiumStyle style) => assets.Get(style, "grass", () => TexturePainter.Paint("grass", 64, 64, (x, y) =>
     {
         var band = y < 32 ? style.GrassLight : style.GrassDark;
         return Shade(band, 0.94f + 0.12f * Noise(x, y, 7));
     }));
 
     /// <summary>Rows of spectators: a head over a shirt in one of the crowd's colours, on the seats.</summary>
-    public static Texture Crowd(StadiumStyle style) => AssetCache.Get(style, "crowd", () => TexturePainter.Paint("crowd", 64, 32, (x, y) =>
+    public static Texture Crowd(StadiumAssets assets, StadiumStyle style) => assets.Get(style, "crowd", () => TexturePainter.Paint("crowd", 64, 32, (x, y) =>
     {
         var cellX = x / 4;
         var cellY = y / 8;
@@ -30,11 +29,11 @@ public static class StadiumTextures
     }));
 
     /// <summary>A square mesh of white cords, clear between them; the net's material tints it.</summary>
-    public static Texture Net() => AssetCache.Get(null, "net", () => TexturePainter.Paint("net", 32, 32, (x, y) =>
+    public static Texture Net(StadiumAssets assets) => assets.Get(null, "net", () => TexturePainter.Paint("net", 32, 32, (x, y) =>
         x % 16 < 2 || y % 16 < 2 ? Color.white : Color.clear));
 
     /// <summary>The sponsor's name between two chevrons, for the scrolling boards.</summary>
-    public static Texture Board(StadiumStyle style) => AssetCache.Get(style, "board", () => PaintBoard(style));
+    public static Texture Board(StadiumAssets assets, StadiumStyle style) => assets.Get(style, "board", () => PaintBoard(style));
 
     private static Texture PaintBoard(StadiumStyle style)
     {
@@ -50,7 +49,7 @@ public static class StadiumTextures
     }
 
     /// <summary>A bank of round lamps on a dark frame.</summary>
-    public static Texture Lamps(StadiumStyle style) => AssetCache.Get(style, "lamps", () =>
+    public static Texture Lamps(StadiumAssets assets, StadiumStyle style) => assets.Get(style, "lamps", () =>
     {
         var light = Color.Lerp(style.Accent, Color.white, 0.75f);
         return TexturePainter.Paint("lamps", 32, 32, (x, y) =>
@@ -63,7 +62,7 @@ public static class StadiumTextures
     });
 
     /// <summary>Panels in two colours, so a rolling ball is seen to roll.</summary>
-    public static Texture Ball(StadiumStyle style) => AssetCache.Get(style, "ball", () => TexturePainter.Paint("ball", 64, 32, (x, y) =>
+    public static Texture Ball(StadiumAssets assets, StadiumStyle style) => assets.Get(style, "ball", () => TexturePainter.Paint("ball", 64, 32, (x, y) =>
     {
         var panel = (x / 8 + y / 8) % 2 == 0;
         var seam = x % 8 == 0 || y % 8 == 0;
@@ -71,8 +70,20 @@ public static class StadiumTextures
     }));
 
     /// <summary>The sponsor's name in lit pixels, for the big screens.</summary>
-    public static Texture Screen(StadiumStyle style) => AssetCache.Get(style, "screen", () =>
+    public static Texture Screen(StadiumAssets assets, StadiumStyle style) => assets.Get(style, "screen", () =>
         PixelFont.Paint("screen", style.Sponsor, 128, 32, 2, style.Accent, Color.Lerp(style.AccentSecond, Color.black, 0.7f)));
+
+    /// <summary>Paints every picture of <paramref name="style"/> ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets, StadiumStyle style)
+    {
+        Grass(assets, style);
+        Crowd(assets, style);
+        Net(assets);
+        Board(assets, style);
+        Lamps(assets, style);
+        Ball(assets, style);
+        Screen(assets, style);
+    }
 
     public static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
 

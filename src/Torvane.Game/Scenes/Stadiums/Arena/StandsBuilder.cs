@@ -30,21 +30,27 @@ public static class StandsBuilder
     public const float SideFront = PitchSize.HalfWidth + PitchSize.StandGap;
     public const float EndFront = PitchSize.HalfLength + PitchSize.GoalDepth + PitchSize.StandGap;
 
-    public static void Build(GameObject root, StadiumStyle style)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var stands = Child(root, "Stands", Vector3.Zero);
-        var meshes = AssetCache.Get(style, "stands", () => Meshes(style.Props.HasFlag(StadiumProps.Roof)));
-        Visual(stands, "Crowd", meshes.Item1, Lit("crowd", Color.white, StadiumTextures.Crowd(style)));
+        var meshes = StandMeshes(assets, style);
+        Visual(stands, "Crowd", meshes.Item1, Lit("crowd", Color.white, StadiumTextures.Crowd(assets, style)));
         Visual(stands, "Structure", meshes.Item2, Lit("stand structure", style.Stand));
         if (meshes.Item3 is { } roof) Visual(stands, "Roof", roof, Lit("roof", style.Roof));
     }
 
+    /// <summary>Makes the stands of <paramref name="style"/> ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets, StadiumStyle style) => StandMeshes(assets, style);
+
+    private static Tuple<Mesh, Mesh, Mesh?> StandMeshes(StadiumAssets assets, StadiumStyle style) =>
+        assets.Get(style, "stands", () => Meshes(assets.Shapes, style.Props.HasFlag(StadiumProps.Roof)));
+
     /// <summary>The seats with their crowd, the concrete around them, and the roof when there is one.</summary>
-    private static Tuple<Mesh, Mesh, Mesh?> Meshes(bool hasRoof)
+    private static Tuple<Mesh, Mesh, Mesh?> Meshes(Shapes shapes, bool hasRoof)
     {
-        var crowd = new MeshBatch();
-        var structure = new MeshBatch();
-        var roof = new MeshBatch();
+        var crowd = new MeshBatch(shapes);
+        var structure = new MeshBatch(shapes);
+        var roof = new MeshBatch(shapes);
         var sideLength = EndFront * 2f - 4f;
         var endLength = SideFront * 2f - 4f;
         Stand(crowd, structure, roof, new Vector2(SideFront, 0f), Vector2.UnitX, sideLength, hasRoof, 1);

@@ -9,10 +9,10 @@ namespace Torvane.Game.Scenes.Stadiums.Arena;
 /// <summary>A television camera on a tripod beside the halfway line that keeps itself turned to the ball.</summary>
 public static class TvCameraBuilder
 {
-    public static void Build(GameObject root, StadiumStyle style, Transform ball)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style, Transform ball)
     {
         var stand = Child(root, "TV Camera", new Vector3(PitchSize.HalfWidth + 2f, 0f, 0f));
-        var legs = new MeshBatch();
+        var legs = new MeshBatch(assets.Shapes);
         for (var i = 0; i < 3; i++)
         {
             var a = i * MathF.Tau / 3f;
@@ -21,10 +21,10 @@ public static class TvCameraBuilder
         Visual(stand, "Tripod", legs.Build("tripod"), Lit("tripod", style.WallTrim));
         var head = Child(stand, "TV Camera Head", new Vector3(0f, 2.7f, 0f));
         head.AddComponent<LookAt>().target = ball;
-        var body = new MeshBatch()
+        var body = new MeshBatch(assets.Shapes)
             .Box(Vector3.Zero, new Vector3(0.6f, 0.6f, 1.2f))
             .Cylinder(new Vector3(0f, 0f, 0.6f), new Vector3(0f, 0f, 1.1f), 0.22f);
         Visual(head, "Body", body.Build("tv camera"), Lit("tv camera", new Torvane.Platform.Rendering.Color(0.15f, 0.15f, 0.17f)));
-        Shape(head, "Tally Light", Shapes.Box, Glow("tally", Torvane.Platform.Rendering.Color.red), new Vector3(0f, 0.35f, 0.4f), new Vector3(0.12f, 0.08f, 0.12f));
+        Shape(head, "Tally Light", assets.Shapes.Box, Glow("tally", Torvane.Platform.Rendering.Color.red), new Vector3(0f, 0.35f, 0.4f), new Vector3(0.12f, 0.08f, 0.12f));
     }
 }

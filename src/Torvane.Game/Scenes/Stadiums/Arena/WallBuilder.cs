@@ -19,11 +19,11 @@ public static class WallBuilder
     /// <summary>Metres of board per repeat of the sponsor's picture.</summary>
     private const float BoardRepeat = 9.6f;
 
-    public static void Build(GameObject root, StadiumStyle style)
+    public static void Build(StadiumAssets assets, GameObject root, StadiumStyle style)
     {
         var walls = Child(root, "Walls", Vector3.Zero);
         var wallSurface = Surfaces.Wall();
-        var boardTexture = StadiumTextures.Board(style);
+        var boardTexture = StadiumTextures.Board(assets, style);
         var number = 0;
         foreach (var run in PerimeterOutline.Runs)
         {
@@ -31,32 +31,44 @@ public static class WallBuilder
             {
                 number++;
                 Collider(walls, $"Wall {number}", run[i], 0f, wallSurface, joinedFrom: i > 0, joinedTo: i < run.Length - 1);
-                Board(walls, $"Board {number}", run[i], boardTexture, reverse: number % 2 == 0);
+                Board(assets, walls, $"Board {number}", run[i], boardTexture, reverse: number % 2 == 0);
             }
         }
         foreach (var end in new[] { -1f, 1f })
         {
             Collider(walls, end < 0f ? "Over Player Goal" : "Over Opponent Goal", Mouth(end), PitchSize.GoalHeight, wallSurface, true, true);
         }
-        var (glass, frame) = AssetCache.Get(null, "glass and frame", GlassAndFrame);
+        var (glass, frame) = GlassAndFrameMeshes(assets);
         Visual(walls, "Glass", glass, SeeThrough("glass", new Color(0.75f, 0.88f, 1f, 0.14f)));
         Visual(walls, "Frame", frame, Lit("wall frame", style.WallTrim));
-        var skirt = AssetCache.Get(null, "skirt", () => SkirtShape.Build(PerimeterOutline.Runs, PitchSize.SkirtRise, PitchSize.SkirtRun));
+        var skirt = Skirt(assets);
         var skirtObject = Visual(walls, "Skirt", skirt, Lit("skirt", style.Wall));
         var skirtCollider = skirtObject.AddComponent<MeshCollider>();
         skirtCollider.SetMesh(skirt.vertices, skirt.triangles);
         skirtCollider.material = wallSurface;
     }
 
+    /// <summary>Makes the glass, its frame and the skirt ahead of a build.</summary>
+    public static void Prepare(StadiumAssets assets)
+    {
+        GlassAndFrameMeshes(assets);
+        Skirt(assets);
+    }
+
+    private static Tuple<Mesh, Mesh> GlassAndFrameMeshes(StadiumAssets assets) => assets.Get(null, "glass and frame", () => GlassAndFrame(assets.Shapes));
+
+    private static Mesh Skirt(StadiumAssets assets) =>
+        assets.Get(null, "skirt", () => SkirtShape.Build(assets.Shapes, PerimeterOutline.Runs, PitchSize.SkirtRise, PitchSize.SkirtRun));
+
     /// <summary>The gap in the end wall at end <paramref name="end"/>, with the pitch on its left like the other segments.</summary>
     private static WallSegment Mouth(float end) =>
         new(new Vector2(PitchSize.GoalHalfWidth * end, PitchSize.HalfLength * end), new Vector2(-PitchSize.GoalHalfWidth * end, PitchSize.HalfLength * end));
 
     /// <summary>The glass above the boards, and the posts and rails that hold it; over each goal mouth the glass goes on above the crossbar.</summary>
-    private static Tuple<Mesh, Mesh> GlassAndFrame()
+    private static Tuple<Mesh, Mesh> GlassAndFrame(Shapes shapes)
     {
-        var glass = new MeshBatch();
-        var frame = new MeshBatch();
+        var glass = new MeshBatch(shapes);
+        var frame = new MeshBatch(shapes);
         var boardTop = PitchSize.SkirtRise + PitchSize.BoardHeight;
         foreach (var run in PerimeterOutline.Runs)
         {
@@ -93,10 +105,10 @@ public static class WallBuilder
         Solid(parent, name, Point(centre, bottom + height * 0.5f), new Vector3(Vector2.Distance(from, to), height, t), Turn(0f, s.YawDegrees, 0f), surface);
     }
 
-    private static void Board(GameObject parent, string name, WallSegment s, Texture picture, bool reverse)
+    private static void Board(StadiumAssets assets, GameObject parent, string name, WallSegment s, Texture picture, bool reverse)
     {
         var centre = s.Middle - s.Inward * (BoardThickness * 0.5f);
-        var board = Shape(parent, name, Shapes.Box, Glow("board", Color.white, picture, new Vector2(s.Length / BoardRepeat, 1f)),
+        var board = Shape(parent, name, assets.Shapes.Box, Glow("board", Color.white, picture, new Vector2(s.Length / BoardRepeat, 1f)),
             Point(centre, PitchSize.SkirtRise + PitchSize.BoardHeight * 0.5f), new Vector3(s.Length, PitchSize.BoardHeight, BoardThickness), Turn(0f, s.YawDegrees, 0f));
         // Alternate boards run the other way, as the real ones in a ground do.
         board.AddComponent<rotatematerial>().scrollSpeed = reverse ? 0.08f : -0.08f;

@@ -4,11 +4,11 @@ using Torvane.Platform.Rendering;
 
 namespace Torvane.Game.Scenes.Stadiums.Hud;
 
-/// <summary>Pictures the in-game screens paint for themselves, once for every stadium and load.</summary>
+/// <summary>Pictures the in-game screens paint for themselves, once a run for every stadium and load.</summary>
 public static class HudPictures
 {
     /// <summary>Streaks rushing out from the middle, clear at the centre so the car stays in view.</summary>
-    public static readonly Texture SpeedLines = PaintSpeedLines();
+    public static Texture SpeedLines(StadiumAssets assets) => assets.Get(null, "speed lines", PaintSpeedLines);
 
     private static Texture PaintSpeedLines()
     {

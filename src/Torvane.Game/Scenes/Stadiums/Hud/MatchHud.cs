@@ -41,7 +41,7 @@ public sealed class MatchHud
         var canvas = UiKit.Canvas(scene, "HUD", 0);
         var speed = Rect(canvas, "Speedblast", Centre, Vector2.Zero, new Vector2(1700f, 1700f));
         var streaks = speed.AddComponent<Image>();
-        streaks.sprite = HudPictures.SpeedLines;
+        streaks.sprite = HudPictures.SpeedLines(scene.Host.GetService<StadiumAssets>());
         streaks.color = Color.white.WithAlpha(0.8f);
         streaks.raycastTarget = false;
         speed.AddComponent<RotatorZ>().rotationVelocityZ = 40f;

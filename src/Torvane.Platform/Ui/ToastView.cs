@@ -1,0 +1,108 @@
+using System.Numerics;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+
+namespace Torvane.Platform.Ui;
+
+/// <summary>
+/// The widgets that show the current short notice on the overlay: a dark pill near the bottom of the screen with
+/// the text in it, fading in and out, transparent to the pointer. Made on the first notice.
+/// </summary>
+internal sealed class ToastView
+{
+    public const string ObjectName = "Toast";
+    public const int FontSize = 26;
+    private const float Fade = 0.2f;
+    private const float FromBottom = 90f;
+    private static readonly Vector2 Padding = new(28f, 12f);
+    private static readonly Color Back = Color.FromBytes(30, 30, 30, 210);
+
+    // One picture per pill width (in steps of 8 pixels), so the round ends keep their shape.
+    private readonly Dictionary<int, Texture> _pills = new();
+    private readonly CanvasGroup _group;
+    private readonly RectTransform2D _box;
+    private readonly Image _pill;
+    private readonly Text _text;
+
+    public ToastView(Overlay overlay)
+    {
+        var root = overlay.CreateCanvas(ObjectName, Toasts.SortingOrder);
+        _group = root.AddComponent<CanvasGroup>();
+        _group.blocksRaycasts = false;
+        _group.interactable = false;
+        var box = root.CreateChild("ToastBox");
+        _box = box.AddComponent<RectTransform2D>();
+        _pill = box.AddComponent<Image>();
+        _pill.color = Back;
+        _pill.raycastTarget = false;
+        var label = box.CreateChild("ToastText");
+        label.AddComponent<RectTransform2D>().Stretch();
+        _text = label.AddComponent<Text>();
+        _text.fontSize = FontSize;
+        _text.alignment = TextAnchor.MiddleCenter;
+        _text.raycastTarget = false;
+        root.SetActive(false);
+    }
+
+    private GameObject Root => _group.gameObject;
+
+    /// <summary>Shows <paramref name="text"/> <paramref name="age"/> seconds into its time, or nothing.</summary>
+    public void Show(string? text, float age)
+    {
+        if (text is null)
+        {
+            Root.SetActive(false);
+            return;
+        }
+        if (!Root.activeSelf || !string.Equals(_text.text, text, StringComparison.Ordinal)) Resize(text);
+        _group.alpha = Math.Clamp(MathF.Min(age / Fade, (Toasts.DurationSeconds - age) / Fade), 0f, 1f);
+        Root.SetActive(true);
+    }
+
+    private void Resize(string text)
+    {
+        _text.text = text;
+        var lines = 1 + text.AsSpan().Count('\n');
+        var height = lines * FontSize * 1.15f + Padding.Y * 2f;
+        var width = (int)MathF.Ceiling((EstimatedWidth(text) + Padding.X * 2f) / 8f) * 8;
+        _box.Place(new Vector2(0.5f, 1f), new Vector2(0f, -FromBottom), new Vector2(width, height));
+        _box.pivot = new Vector2(0.5f, 0.5f);
+        _pill.sprite = Pill(width, (int)MathF.Ceiling(height));
+    }
+
+    /// <summary>The width of the longest line in canvas pixels, from the average advances of the game's sans-serif face:
+    /// a little generous, so the text never reaches the round ends.</summary>
+    private static float EstimatedWidth(string text)
+    {
+        float widest = 0f, line = 0f;
+        foreach (var c in text)
+        {
+            if (c == '\n') { line = 0f; continue; }
+            line += (c == ' ' ? 0.27f : char.IsUpper(c) ? 0.68f : char.IsDigit(c) ? 0.58f : char.IsPunctuation(c) ? 0.32f : 0.55f) * FontSize;
+            widest = MathF.Max(widest, line);
+        }
+        return widest;
+    }
+
+    private Texture Pill(int width, int height)
+    {
+        if (_pills.TryGetValue(width, out var made) && made.height == height) return made;
+        var pill = PaintPill(width, height);
+        _pills[width] = pill;
+        return pill;
+    }
+
+    // Apart from Pill, whose early return would otherwise pay for this closure on every notice.
+    private static Texture PaintPill(int width, int height)
+    {
+        var radius = height * 0.5f;
+        var pill = TexturePainter.Paint("toast pill", width, height, (x, y) =>
+        {
+            var cx = Math.Clamp(x + 0.5f, radius, width - radius);
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, radius));
+            return Color.white.WithAlpha(Math.Clamp(radius - d + 0.5f, 0f, 1f));
+        });
+        pill.Repeat = false;
+        return pill;
+    }
+}
