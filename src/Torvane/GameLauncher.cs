@@ -1,6 +1,7 @@
 using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Scenes;
+using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
@@ -29,10 +30,9 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
-        HostSettings settings;
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         try
         {
-            settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName));
             foreach (var s in options.Settings) settings.Override(s);
         }
         catch (FormatException e)
@@ -87,6 +87,7 @@ public static class GameLauncher
         IHostBackend backend = benchmark is null ? devices : new MeasuredBackend(devices, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
+        SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
             host.Scenes.SceneActivated += trace.SceneActivated;
@@ -95,8 +96,9 @@ public static class GameLauncher
         }
         try
         {
-            // Read now, so a bad network setting stops the run here instead of at the first request.
+            // Read now, so a bad network or ad setting stops the run here instead of at the first request.
             host.Services.Add(NetSettings.Read(settings));
+            host.Services.Add(AdSettings.Read(settings));
         }
         catch (FormatException e)
         {

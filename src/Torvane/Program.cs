@@ -1,4 +1,4 @@
 using Torvane;
 using Torvane.CommandLine;
 
-return CommandLineInterface.Build(GameLauncher.Run).Parse(args).Invoke();
+return CommandLineInterface.Run(args, GameLauncher.Run);

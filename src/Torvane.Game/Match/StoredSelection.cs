@@ -1,3 +1,4 @@
+using System.Globalization;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 
@@ -19,6 +20,19 @@ public static class StoredSelection
     /// <summary>A level key (1 to <paramref name="levelCount"/>) turned into a table index.</summary>
     public static int LevelIndex(PreferenceStore prefs, PlatformLog log, string levelKey, int levelCount) =>
         Clamped(prefs, log, levelKey, 1, Math.Max(1, levelCount)) - 1;
+
+    /// <summary>
+    /// The stored match clock. One that is not a number of seconds (NaN or infinite, which would never run out)
+    /// restarts the stored match level's full time from <paramref name="matchTimes"/>, with a warning.
+    /// </summary>
+    public static float MatchClock(PreferenceStore prefs, PlatformLog log, int[] matchTimes)
+    {
+        var stored = prefs.GetFloat(PrefKeys.timer);
+        if (float.IsFinite(stored)) return stored;
+        float used = matchTimes.Length == 0 ? 0f : matchTimes[LevelIndex(prefs, log, PrefKeys.LevelNo1, matchTimes.Length)];
+        log.Warning(string.Create(CultureInfo.InvariantCulture, $"Stored \"{PrefKeys.timer}\" = {stored} is not a time; using {used}"));
+        return used;
+    }
 
     private static int Clamped(PreferenceStore prefs, PlatformLog log, string key, int min, int max)
     {

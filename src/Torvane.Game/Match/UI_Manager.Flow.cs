@@ -69,7 +69,7 @@ public sealed partial class UI_Manager
     {
         if (Timercheck) return;
         var prefs = Host.Prefs;
-        var t = prefs.GetFloat(PrefKeys.timer) - Clock.deltaTime;
+        var t = StoredSelection.MatchClock(prefs, Host.Log, Level_Handler.instance?.Matchtime ?? []) - Clock.deltaTime;
         prefs.SetFloat(PrefKeys.timer, t);
         timecheck();
         // The clock stops at one second, not zero, so the last text can read 0:01.

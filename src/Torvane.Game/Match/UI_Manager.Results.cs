@@ -23,8 +23,9 @@ public sealed partial class UI_Manager
         {
             SetText(Match_M_Failorcom, WinText);
             Unlock(PrefKeys.LevelNo1, PrefKeys.UnlockLevel1);
-            SetText(Match_M_ClearCoin, NumberText.Of(p * CoinsPerGoal));
-            prefs.SetInt(PrefKeys.coins, prefs.GetInt(PrefKeys.coins) + p * CoinsPerGoal);
+            var prize = Coins.Prize(p, CoinsPerGoal);
+            SetText(Match_M_ClearCoin, NumberText.Of(prize));
+            Coins.Pay(prefs, prize);
         }
         else
         {
@@ -52,8 +53,9 @@ public sealed partial class UI_Manager
         }
         SetText(Com_Panelty_FailClear, WinText);
         Unlock(PrefKeys.LevelNo, PrefKeys.UnlockLevel);
-        SetText(Com_Panelty_coin, NumberText.Of(g * CoinsPerGoal));
-        prefs.SetInt(PrefKeys.coins, prefs.GetInt(PrefKeys.coins) + g * CoinsPerGoal);
+        var prize = Coins.Prize(g, CoinsPerGoal);
+        SetText(Com_Panelty_coin, NumberText.Of(prize));
+        Coins.Pay(prefs, prize);
     }
 
     private int AttemptsOfLevel()

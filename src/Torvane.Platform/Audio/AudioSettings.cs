@@ -1,6 +1,6 @@
 namespace Torvane.Platform.Audio;
 
-/// <summary>The host's sound switches: the global volume and the pause while the window is in the background.</summary>
+/// <summary>The host's sound switches: the global volume, the pause while the window is in the background and the duck under a full-screen ad.</summary>
 public sealed class AudioSettings
 {
     private float _volume = 1f;
@@ -14,4 +14,10 @@ public sealed class AudioSettings
 
     /// <summary>True while the game's window has lost the focus: sound holds its place and resumes from there.</summary>
     public bool Paused { get; set; }
+
+    /// <summary>The share of the volume left while the game's sound is ducked.</summary>
+    public const float DuckedGain = 0.2f;
+
+    /// <summary>True while something covers the game and talks over it (a full-screen ad): every source is quieter.</summary>
+    public bool Ducked { get; set; }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Torvane.Platform.Logging;
+using Torvane.Platform.Storage;
 
 namespace Torvane.Platform.Hosting;
 
@@ -15,14 +17,19 @@ public sealed class HostSettings
 
     public IReadOnlyDictionary<string, string> Values => _values;
 
-    /// <summary>Reads a settings file; a missing file gives empty settings, a broken one a clear error.</summary>
-    public static HostSettings Load(string path)
+    /// <summary>Longest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads a settings file. A missing file gives empty settings; one that is not a regular file of a plausible
+    /// size, or not a flat JSON object, gives empty settings and a warning, so the game still starts.
+    /// </summary>
+    public static HostSettings Load(string path, PlatformLog log)
     {
         var settings = new HostSettings();
-        if (!File.Exists(path)) return settings;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(ReadBytes(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -36,11 +43,23 @@ public sealed class HostSettings
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException)
+        catch (FileNotFoundException)
         {
-            throw new FormatException($"settings file {path} is not valid: {e.Message}", e);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings file {path} is not used ({e.Message}); starting with the default settings.");
+            settings._values.Clear();
         }
         return settings;
+    }
+
+    /// <summary>The file's bytes, read only from a regular file (a link to one is fine) of at most <see cref="MaxFileBytes"/>.</summary>
+    private static ReadOnlyMemory<byte> ReadBytes(string path)
+    {
+        byte[] bytes = SafeFile.ReadAll(path, MaxFileBytes, followLinks: true);
+        // A byte-order mark is what some editors save first; the JSON reader does not expect one.
+        return bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
     }
 
     /// <summary>Applies a command-line override of the form NAME=VALUE.</summary>

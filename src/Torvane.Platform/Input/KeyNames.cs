@@ -24,11 +24,20 @@ public static class KeyNames
             return true;
         }
         if (Aliases.TryGetValue(text, out key)) return true;
-        // Enum parsing would also take numbers; a key is only ever named.
-        if (!char.IsAsciiLetter(text[0]) || !Enum.TryParse(text, ignoreCase: true, out key) || key == Key.None)
+        // Enum parsing would also take numbers and "A,B" (the two values' bits together); a key is one name.
+        if (!char.IsAsciiLetter(text[0]) || !IsOneName(text) || !Enum.TryParse(text, ignoreCase: true, out key) || key == Key.None)
         {
             key = Key.None;
             return false;
+        }
+        return true;
+    }
+
+    private static bool IsOneName(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
         }
         return true;
     }

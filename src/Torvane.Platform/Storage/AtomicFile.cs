@@ -1,9 +1,9 @@
 namespace Torvane.Platform.Storage;
 
 /// <summary>
-/// Replaces a file in one step: the bytes go to a temporary file beside it, are flushed to the
-/// disk, and the temporary file is renamed over the target. A crash at any point leaves either
-/// the old file or the new one, never a mix.
+/// Replaces a file in one step: the bytes go to a temporary file beside it, created afresh (never through a link
+/// planted under its name), are flushed to the disk, and the temporary file is renamed over the target. A crash
+/// at any point leaves either the old file or the new one, never a mix.
 /// </summary>
 internal static class AtomicFile
 {
@@ -12,7 +12,7 @@ internal static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string temp = TempPathOf(path);
-        WriteFlushed(temp, bytes);
+        WriteNew(temp, bytes);
         try
         {
             File.Move(temp, path, overwrite: true);
@@ -24,14 +24,25 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>Creates or truncates <paramref name="path"/> and writes the bytes through to the disk.</summary>
-    public static void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Writes the bytes through to the disk in a file made for them; a leftover file or link of that name is removed first.</summary>
+    private static void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
+        if (!SafeFile.TryCreateNew(path, out var handle))
+        {
+            // A leftover of a crash, or a planted link: unlinking removes the name, never what it points to.
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+                throw new IOException($"{path} is a folder where a temporary file is written");
+            File.Delete(path);
+            if (!SafeFile.TryCreateNew(path, out handle))
+                throw new IOException($"{path} keeps appearing; another program is writing there");
+        }
         try
         {
-            using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
-            RandomAccess.Write(handle, bytes, 0);
-            RandomAccess.FlushToDisk(handle);
+            using (handle)
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
+            }
         }
         catch
         {

@@ -5,8 +5,8 @@ namespace Torvane.Platform.Storage;
 /// <summary>
 /// The per-user folder for preferences, the log and downloaded files. File names may come from
 /// the network, so every name must be a plain file name inside the folder; anything that could
-/// reach outside it is refused. Writes replace files atomically, so a crash never leaves a
-/// half-written file. Meant for one thread at a time.
+/// reach outside it is refused, and a link under a name is never followed. Writes replace files
+/// atomically, so a crash never leaves a half-written file. Meant for one thread at a time.
 /// </summary>
 public sealed class DataFolder
 {
@@ -60,9 +60,16 @@ public sealed class DataFolder
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
-    public string ReadText(string fileName) => File.ReadAllText(PathOf(fileName), Encoding.UTF8);
+    /// <summary>Longest file read back; the folder holds preferences, a log and small downloaded files.</summary>
+    public const int MaxReadBytes = 64 * 1024 * 1024;
 
-    public byte[] ReadBytes(string fileName) => File.ReadAllBytes(PathOf(fileName));
+    public string ReadText(string fileName) => Encoding.UTF8.GetString(ReadBytes(fileName));
+
+    /// <summary>
+    /// The file's bytes; throws <see cref="OddFileException"/> for a link, a folder, a pipe or a file longer than
+    /// <see cref="MaxReadBytes"/>, which the game never writes there.
+    /// </summary>
+    public byte[] ReadBytes(string fileName) => SafeFile.ReadAll(PathOf(fileName), MaxReadBytes);
 
     public void WriteText(string fileName, string text)
     {

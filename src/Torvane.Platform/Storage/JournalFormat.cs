@@ -34,6 +34,23 @@ internal static class JournalFormat
         && data[..4].SequenceEqual(Magic)
         && BinaryPrimitives.ReadUInt16LittleEndian(data[4..]) == Version;
 
+    /// <summary>
+    /// Eight bytes that are not a valid header but keep either the magic or the version: a journal whose header a
+    /// flipped bit or two has damaged.
+    /// </summary>
+    public static bool IsDamagedHeader(ReadOnlySpan<byte> data) =>
+        data.Length >= HeaderSize && !IsValidHeader(data)
+        && (data[..4].SequenceEqual(Magic) || BinaryPrimitives.ReadUInt16LittleEndian(data[4..]) == Version);
+
+    /// <summary>The bytes begin a record that the file ends in the middle of.</summary>
+    public static bool IsCutShort(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < PrefixSize) return true;
+        int payloadLength = BinaryPrimitives.ReadInt32LittleEndian(data);
+        return payloadLength >= RecordOverhead - PrefixSize && payloadLength <= MaxRecordSize - PrefixSize
+            && payloadLength > data.Length - PrefixSize;
+    }
+
     public static int RecordSize(int keyBytes) => RecordOverhead + keyBytes;
 
     public static long Bits(PreferenceValue value) => value.Kind == PreferenceKind.Int
@@ -55,7 +72,7 @@ internal static class JournalFormat
 
     /// <summary>
     /// Decodes the record at the start of <paramref name="data"/>. False when the bytes are
-    /// incomplete, fail their checksum or make no sense: the journal ends before them.
+    /// incomplete, fail their checksum or make no sense.
     /// </summary>
     public static bool TryDecodeRecord(ReadOnlySpan<byte> data, out JournalRecord record)
     {

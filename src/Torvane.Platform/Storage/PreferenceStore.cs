@@ -14,56 +14,81 @@ namespace Torvane.Platform.Storage;
 /// the operating system in one write call, allocating nothing, whereas a database's command layer
 /// allocates per statement. Once the write call returns the bytes sit in the system's page cache,
 /// so they outlive a killed process exactly as a database commit without a disk flush would.
-/// The journal is compacted through a flushed temporary file and an atomic rename.
+/// The journal is compacted through a flushed temporary file and an atomic rename. One copy of the game at a
+/// time saves in a folder; the folder's lock file tells the others.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = PreferenceJournal.FileName;
-    public const long DefaultCompactionBytes = 1024 * 1024;
+
+    /// <summary>Longest key, in UTF-8 bytes.</summary>
+    public const int MaxKeyBytes = JournalFormat.MaxKeyBytes;
+
+    /// <summary>
+    /// A running store compacts its journal once the superseded records outweigh the live ones, but never below
+    /// this many bytes, so a small store compacts rarely and steady writes stay free of allocation.
+    /// </summary>
+    public const long CompactionFloorBytes = 1024 * 1024;
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceEntry> _entries;
-    private readonly PlatformLog _log;
-    private readonly long _compactionBytes;
-    private PreferenceJournal? _journal;
-    private bool _saveFailing;
+    private readonly JournalSaver _saver;
     private bool _disposed;
 
-    private PreferenceStore(Dictionary<string, PreferenceEntry> entries, PreferenceJournal? journal, PlatformLog log, long compactionBytes)
+    private PreferenceStore(Dictionary<string, PreferenceEntry> entries, JournalSaver saver)
     {
         _entries = entries;
-        _journal = journal;
-        _log = log;
-        _compactionBytes = compactionBytes;
+        _saver = saver;
     }
 
     /// <summary>Raised after every write, on the writing thread, outside the store's lock.</summary>
     public event Action<string, PreferenceValue>? Written;
 
-    /// <summary>
-    /// Opens the store in <paramref name="folder"/>, creating both when missing. A damaged file is
-    /// moved aside with a warning; a file that cannot be opened at all (held by another process)
-    /// leaves the store working in memory only, with an error in the log.
-    /// </summary>
-    public static PreferenceStore Open(string folder, PlatformLog log) => Open(folder, log, DefaultCompactionBytes);
+    /// <summary>Raised, on the writing thread, when progress stops being saved; the text is for the player.</summary>
+    public event Action<string>? NoticeRaised;
 
-    internal static PreferenceStore Open(string folder, PlatformLog log, long compactionBytes)
+    /// <summary>Why progress is not being saved right now (for the player), or null while it is.</summary>
+    public string? Notice
+    {
+        get
+        {
+            lock (_gate) return _saver.Notice;
+        }
+    }
+
+    internal long BytesWritten
+    {
+        get
+        {
+            lock (_gate) return _saver.BytesWritten;
+        }
+    }
+
+    internal int Compactions
+    {
+        get
+        {
+            lock (_gate) return _saver.Compactions;
+        }
+    }
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/>, creating both when missing. The store always holds what the
+    /// file holds: a damaged file is mended around the damage (a copy kept) or moved aside with a warning, and a
+    /// folder that cannot be written, or that another copy of the game is saving in, leaves the values in memory
+    /// with a <see cref="Notice"/>.
+    /// </summary>
+    public static PreferenceStore Open(string folder, PlatformLog log) => Open(folder, log, CompactionFloorBytes);
+
+    internal static PreferenceStore Open(string folder, PlatformLog log, long compactionFloor)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
-        PreferenceJournal? journal = null;
-        try
-        {
-            journal = PreferenceJournal.Open(folder, log, entries);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            entries.Clear();
-            log.Error($"Preference store in {folder} cannot be opened ({e.Message}); "
-                + "preferences will not be saved in this session.");
-        }
-        return new PreferenceStore(entries, journal, log, compactionBytes);
+        JournalSaver saver = JournalOpening.Open(Path.GetFullPath(folder), log, compactionFloor, entries);
+        // A problem found while opening is told through Notice, to whoever shows it first.
+        _ = saver.TakeNewNotice();
+        return new PreferenceStore(entries, saver);
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -95,12 +120,15 @@ public sealed class PreferenceStore : IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        string? notice;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_entries.Remove(key, out PreferenceEntry? entry))
-                Save(JournalFormat.DeletedKind, entry.KeyBytes, 0);
+            if (!_entries.Remove(key, out PreferenceEntry? entry)) return;
+            _saver.Save(JournalFormat.DeletedKind, entry.KeyBytes, 0, -JournalFormat.RecordSize(entry.KeyBytes.Length), _entries);
+            notice = _saver.TakeNewNotice();
         }
+        if (notice is not null) NoticeRaised?.Invoke(notice);
     }
 
     /// <summary>Every stored preference, sorted by key (ordinal).</summary>
@@ -116,13 +144,14 @@ public sealed class PreferenceStore : IDisposable
         return list;
     }
 
+    /// <summary>Tries once more to save what could not be saved, and closes the file.</summary>
     public void Dispose()
     {
         lock (_gate)
         {
+            if (_disposed) return;
             _disposed = true;
-            _journal?.Dispose();
-            _journal = null;
+            _saver.Close(_entries);
         }
     }
 
@@ -139,6 +168,7 @@ public sealed class PreferenceStore : IDisposable
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        string? notice = null;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
@@ -146,39 +176,19 @@ public sealed class PreferenceStore : IDisposable
             {
                 entry = new PreferenceEntry(EncodeKey(key), value);
                 _entries.Add(key, entry);
-                Save((byte)value.Kind, entry.KeyBytes, JournalFormat.Bits(value));
+                _saver.Save((byte)value.Kind, entry.KeyBytes, JournalFormat.Bits(value), JournalFormat.RecordSize(entry.KeyBytes.Length), _entries);
+                notice = _saver.TakeNewNotice();
             }
-            else if (entry.Value != value || _saveFailing)
+            else if (entry.Value != value)
             {
-                // An unchanged value is already in the journal: a paused clock rewritten every
-                // frame costs nothing.
+                // An unchanged value is already saved, or waiting to be: a paused clock rewritten every frame costs nothing.
                 entry.Value = value;
-                Save((byte)value.Kind, entry.KeyBytes, JournalFormat.Bits(value));
+                _saver.Save((byte)value.Kind, entry.KeyBytes, JournalFormat.Bits(value), 0, _entries);
+                notice = _saver.TakeNewNotice();
             }
         }
+        if (notice is not null) NoticeRaised?.Invoke(notice);
         Written?.Invoke(key, value);
-    }
-
-    private void Save(byte kind, byte[] key, long bits)
-    {
-        if (_journal == null)
-            return;
-        try
-        {
-            _journal.Append(kind, key, bits);
-            // After a failure, other keys may have changed in memory only: a snapshot saves them all.
-            if (_saveFailing || _journal.Length > _compactionBytes)
-                _journal.Compact(_entries);
-            _saveFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The value stays readable in memory; the game goes on, and the next write retries.
-            if (!_saveFailing)
-                _log.Error($"Preference store {_journal.Path} cannot be written ({e.Message}); "
-                    + "recent changes are kept in memory only until a write succeeds.");
-            _saveFailing = true;
-        }
     }
 
     private static byte[] EncodeKey(string key)

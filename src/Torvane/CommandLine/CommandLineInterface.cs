@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Torvane.Platform.Logging;
 
 namespace Torvane.CommandLine;
@@ -16,10 +18,11 @@ public static class CommandLineInterface
         var set = new Option<string[]>("--set") { Description = "Write a preference before the first scene starts (an integer, or a float for \"timer\"); repeatable", HelpName = "KEY=VALUE" };
         var setting = new Option<string[]>("--setting") { Description = "Override a setting of the settings file; repeatable", HelpName = "NAME=VALUE" };
         var headless = new Option<bool>("--headless") { Description = "No window and no audio device; fixed frame time of 1/60 s, as fast as the CPU allows" };
-        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after S seconds of unscaled loop time", HelpName = "S" };
+        // Numbers are read as text and checked here, so a bad one is told in the option's own terms.
+        var quitAfter = new Option<string?>("--quit-after") { Description = "Quit after S seconds of unscaled loop time", HelpName = "S" };
         var autopilot = new Option<bool>("--autopilot") { Description = "The computer driver drives the player's car too" };
         var script = new Option<string?>("--script") { Description = "Run scripted user actions from FILE", HelpName = "FILE" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator", HelpName = "N" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of the shared random generator", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame before quitting (window only)", HelpName = "FILE" };
         var bench = new Option<bool>("--bench") { Description = "Print frame timing and allocation figures at exit" };
         var trace = new Option<bool>("--trace") { Description = "Print scene activations, clicks, keys and preference writes" };
@@ -37,8 +40,6 @@ public static class CommandLineInterface
             LaunchOptions options;
             try
             {
-                var quit = parsed.GetValue(quitAfter);
-                if (quit is < 0 or double.NaN) throw new FormatException("--quit-after expects a number of seconds of 0 or more");
                 options = new LaunchOptions
                 {
                     DataDir = parsed.GetValue(dataDir),
@@ -46,10 +47,10 @@ public static class CommandLineInterface
                     Preferences = (parsed.GetValue(set) ?? []).Select(PreferenceAssignment.Parse).ToArray(),
                     Settings = parsed.GetValue(setting) ?? [],
                     Headless = parsed.GetValue(headless),
-                    QuitAfter = quit,
+                    QuitAfter = Seconds(parsed.GetValue(quitAfter)),
                     Autopilot = parsed.GetValue(autopilot),
                     Script = parsed.GetValue(script),
-                    Seed = parsed.GetValue(seed),
+                    Seed = Seed(parsed.GetValue(seed)),
                     Screenshot = parsed.GetValue(screenshot),
                     Bench = parsed.GetValue(bench),
                     Trace = parsed.GetValue(trace),
@@ -66,5 +67,33 @@ public static class CommandLineInterface
             return run(options);
         });
         return root;
+    }
+
+    /// <summary>
+    /// Parses and runs the command line. One the parser cannot understand (an unknown option, a missing value)
+    /// gets one line per problem and <see cref="UsageError"/>, never the parser's help page.
+    /// </summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run)
+    {
+        ParseResult parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        foreach (ParseError error in parsed.Errors) Console.Error.WriteLine($"torvane: {error.Message} (--help lists the options)");
+        return UsageError;
+    }
+
+    private static double? Seconds(string? text)
+    {
+        if (text is null) return null;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0
+            ? s
+            : throw new FormatException($"--quit-after expects a number of seconds of 0 or more, like 10 or 2.5, got '{text}'");
+    }
+
+    private static int? Seed(string? text)
+    {
+        if (text is null) return null;
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new FormatException($"--seed expects an integer from {int.MinValue} to {int.MaxValue}, got '{text}'");
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Torvane.Platform.Storage;
 
 namespace Torvane.CommandLine;
 
@@ -12,6 +14,9 @@ public readonly record struct PreferenceAssignment(string Key, int IntValue, flo
         var eq = text.IndexOf('=');
         if (eq <= 0) throw new FormatException($"--set expects KEY=VALUE, got '{text}'");
         var key = text[..eq];
+        var keyBytes = Encoding.UTF8.GetByteCount(key);
+        if (keyBytes > PreferenceStore.MaxKeyBytes)
+            throw new FormatException($"--set key of {keyBytes} bytes is too long; keys are at most {PreferenceStore.MaxKeyBytes} bytes of UTF-8");
         var value = text[(eq + 1)..];
         if (key == FloatKey)
         {

@@ -82,6 +82,19 @@ public class MatchFlowTests
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_stored_clock_that_is_not_a_time_restarts_the_level_clock_with_a_warning_and_the_match_still_ends(float stored)
+    {
+        using var m = new MatchHost([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2), (PrefKeys.LevelNo1, 1)], MatchFixture.Build, clock: stored);
+        Assert.InRange(m.Host.Prefs.GetFloat(PrefKeys.timer), MatchFixture.Matchtime[0] - 0.1f, MatchFixture.Matchtime[0]);
+        Assert.Contains(m.Warnings, w => w.StartsWith("Stored \"timer\" = ", StringComparison.Ordinal) && w.EndsWith($"is not a time; using {MatchFixture.Matchtime[0]}", StringComparison.Ordinal));
+        // The clock runs down again from there.
+        m.Host.Prefs.SetFloat(PrefKeys.timer, 1.5f);
+        Assert.True(m.Host.StepUntil(() => m.Ui.MatchCompleteDialog!.activeSelf, 5 * 60));
+    }
+
+    [Theory]
     [InlineData(125.4f, "2:05")]
     [InlineData(60f, "1:00")]
     [InlineData(59.99f, "0:59")]

@@ -51,4 +51,27 @@ public class ResultTests
         if (title == "YOU WIN") Assert.Equal(coinsWon.ToString(), m.Ui.Com_Panelty_coin!.text);
         Assert.False(m.Ui.SoundM2PlayerCar!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(GameModes.Match, int.MaxValue)]
+    [InlineData(GameModes.Match, int.MaxValue - 150)]
+    [InlineData(GameModes.Penalty, int.MaxValue)]
+    public void A_win_tops_a_full_purse_up_to_the_largest_integer_and_never_wraps_it_negative(int mode, int coins)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 2), (PrefKeys.coins, coins),
+            (PrefKeys.Player_Goal_int, 3), (PrefKeys.Opnent_Goal_int, 0), (PrefKeys.LevelNo, 1), (PrefKeys.LevelNo1, 1));
+        if (mode == GameModes.Match) m.Ui.MatchComplete();
+        else m.Ui.PaneltyGoalComplete();
+        Assert.Equal(int.MaxValue, m.Int(PrefKeys.coins));
+    }
+
+    [Fact]
+    public void A_stored_goal_count_too_large_to_pay_pays_the_largest_prize()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2), (PrefKeys.coins, 5),
+            (PrefKeys.Player_Goal_int, int.MaxValue / 10), (PrefKeys.Opnent_Goal_int, 0));
+        m.Ui.MatchComplete();
+        Assert.Equal(int.MaxValue, m.Int(PrefKeys.coins));
+        Assert.Equal(int.MaxValue.ToString(), m.Ui.Match_M_ClearCoin!.text);
+    }
 }

@@ -83,4 +83,20 @@ public class AudioMixTests
         });
         Assert.Equal((1f, 0f), host.ActiveScene.GetSystem<AudioSystem>().Mix(source!));
     }
+
+    [Fact]
+    public void A_ducked_game_is_heard_at_the_ducked_share_of_its_volume_and_fully_again_after()
+    {
+        AudioSource? source = null;
+        using var host = TestHosts.Single(scene => source = scene.CreateObject("crowd").AddComponent<AudioSource>());
+        var system = host.ActiveScene.GetSystem<AudioSystem>();
+        host.Audio.Volume = 0.5f;
+
+        host.Audio.Ducked = true;
+        var ducked = system.Mix(source!).Gain;
+        host.Audio.Ducked = false;
+
+        Assert.Equal(0.5f * AudioSettings.DuckedGain, ducked, 4);
+        Assert.Equal(0.5f, system.Mix(source!).Gain, 4);
+    }
 }

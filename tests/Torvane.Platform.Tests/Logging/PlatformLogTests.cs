@@ -118,6 +118,79 @@ public sealed class PlatformLogTests
         Assert.Empty(ReadShared(folder.File(PlatformLog.FileName)));
     }
 
+    [Fact]
+    public void AtItsSizeLimitTheFileBecomesTheOldOneAndANewOneBegins()
+    {
+        using var folder = new TempFolder();
+        const long Limit = 4096;
+        using (var log = new PlatformLog(LogLevel.Info, TextWriter.Null, folder.Path, Limit))
+        {
+            for (int i = 0; i < 1000; i++) log.Info($"line {i:D4} " + new string('x', 40));
+        }
+
+        Assert.Equal([PlatformLog.FileName, PlatformLog.OldFileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        foreach (string name in new[] { PlatformLog.FileName, PlatformLog.OldFileName })
+            Assert.InRange(new FileInfo(folder.File(name)).Length, 1, Limit);
+        string[] current = ReadShared(folder.File(PlatformLog.FileName));
+        string[] old = ReadShared(folder.File(PlatformLog.OldFileName));
+        Assert.Equal("INFO line 0999 " + new string('x', 40), current[^1]);
+        // Nothing lost between the two: the old file ends where the new one begins.
+        int firstCurrent = int.Parse(current[0].AsSpan(10, 4), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.EndsWith($"line {firstCurrent - 1:D4} " + new string('x', 40), old[^1]);
+    }
+
+    [Fact]
+    public void ARepeatedWarningIsLoggedOnceAndCountedAtTheEnd()
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+        var events = new List<string>();
+        using (var log = new PlatformLog(folder: folder.Path, console: console))
+        {
+            log.MessageLogged += (_, text) => events.Add(text);
+            for (int reload = 0; reload < 50; reload++)
+            {
+                log.Warning("Stored \"Modes\" = 7 is outside 0 to 2; using 2");
+                log.Info("scene loaded");
+            }
+            log.Error("once only");
+        }
+
+        string[] lines = ReadShared(folder.File(PlatformLog.FileName));
+        Assert.Single(lines, line => line == "WARNING Stored \"Modes\" = 7 is outside 0 to 2; using 2");
+        Assert.Equal(50, lines.Count(line => line == "INFO scene loaded"));
+        Assert.Equal("WARNING Stored \"Modes\" = 7 is outside 0 to 2; using 2 (repeated 49 more times this run)", lines[^1]);
+        Assert.Single(lines, line => line.StartsWith("ERROR once only", StringComparison.Ordinal));
+        Assert.Equal(string.Join(Environment.NewLine, lines) + Environment.NewLine, console.ToString());
+        Assert.Equal(101, events.Count);
+    }
+
+    [Theory]
+    [InlineData("link to a file elsewhere")]
+    [InlineData("dangling link")]
+    [InlineData("fifo")]
+    public void ALogFileThatIsNotAPlainFileIsMovedAsideAndNeverWrittenThrough(string odd)
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        string outside = elsewhere.File("victim");
+        File.WriteAllText(outside, "precious");
+        Storage.PreferenceStoreOddFileTests.Make(odd, folder.File(PlatformLog.FileName), outside);
+        var console = new StringWriter();
+
+        Assert.True(Task.Run(() =>
+        {
+            using var log = new PlatformLog(folder: folder.Path, console: console);
+            log.Info("kept here");
+            return true;
+        }).WaitOrFail());
+
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.False(File.Exists(outside + ".missing"));
+        Assert.Equal(["INFO kept here"], ReadShared(folder.File(PlatformLog.FileName)));
+        Assert.Contains("moved it to", console.ToString());
+    }
+
     [Theory]
     [InlineData("info", LogLevel.Info)]
     [InlineData("WARNING", LogLevel.Warning)]

@@ -59,7 +59,17 @@ public class ScriptParserTests
     [InlineData("None")]
     [InlineData("")]
     [InlineData("-1")]
-    public void Numbers_and_the_empty_key_are_not_key_names(string text) => Assert.False(KeyNames.TryParse(text, out _));
+    [InlineData("A,B")]
+    [InlineData("Escape,Space")]
+    [InlineData("Escape, Space")]
+    [InlineData(" Space")]
+    public void Numbers_lists_and_the_empty_key_are_not_key_names(string text) => Assert.False(KeyNames.TryParse(text, out _));
+
+    [Theory]
+    [InlineData("key A,B", "unknown key 'A,B'")]
+    [InlineData("hold Escape,Space 1", "unknown key 'Escape,Space'")]
+    public void A_key_command_takes_exactly_one_key_name(string line, string error) =>
+        Assert.StartsWith($"line 1: {error}", Assert.Single(Assert.Throws<ScriptParseException>(() => ScriptParser.Parse(line)).Errors));
 
     [Fact]
     public void A_missing_file_is_a_clear_error()

@@ -117,4 +117,24 @@ public sealed class DataFolderTests : IDisposable
         }
         Assert.Empty(Directory.GetFileSystemEntries(_temp.Path));
     }
+
+    [Fact]
+    public void PlantedLinksAreNeitherReadNorWrittenThrough()
+    {
+        using var elsewhere = new TempFolder();
+        string outside = elsewhere.File("victim");
+        File.WriteAllText(outside, "precious");
+        var folder = new DataFolder(_temp.Path);
+        File.CreateSymbolicLink(folder.PathOf("icon0.png"), outside);
+        File.CreateSymbolicLink(folder.PathOf("a.json.partial"), outside);
+
+        Assert.Contains("symbolic link", Assert.Throws<OddFileException>(() => folder.ReadBytes("icon0.png")).Message);
+        folder.WriteText("a.json", "mine");
+        folder.WriteBytes("icon0.png", [1, 2]);
+
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.Equal("mine", folder.ReadText("a.json"));
+        Assert.Equal([1, 2], folder.ReadBytes("icon0.png"));
+        Assert.Null(new FileInfo(folder.PathOf("icon0.png")).LinkTarget);
+    }
 }

@@ -1,8 +1,9 @@
-using System.Diagnostics;
 using System.Globalization;
+using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Tests.Support;
 using Torvane.TestSupport;
+using Xunit.Abstractions;
 
 namespace Torvane.Platform.Tests.Storage;
 
@@ -10,10 +11,9 @@ namespace Torvane.Platform.Tests.Storage;
 /// Durability against a killed process: a child writes preferences and reports each write that
 /// has returned; it is then killed without warning and the store is reopened here.
 /// </summary>
-public sealed class PreferenceStoreKillTests : IDisposable
+[Collection(ChildProcessCollection.Name)]
+public sealed class PreferenceStoreKillTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly TempFolder _folder = new();
     private readonly CapturedLog _log = new();
 
@@ -26,10 +26,10 @@ public sealed class PreferenceStoreKillTests : IDisposable
     [Fact]
     public void AReturnedWriteSurvivesAKillWhileTheStoreIsOpen()
     {
-        using (Process child = StartChild("once"))
+        using (var child = PrefsChild.Start(_folder.Path, "once"))
         {
-            Assert.Equal("written", ReadLine(child));
-            Kill(child);
+            Assert.Equal("written", child.ReadLine());
+            child.Kill();
         }
 
         using var store = PreferenceStore.Open(_folder.Path, _log.Log);
@@ -39,18 +39,18 @@ public sealed class PreferenceStoreKillTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300, PreferenceStore.DefaultCompactionBytes)]
+    [InlineData(300, PreferenceStore.CompactionFloorBytes)]
     [InlineData(5000, 2048)]
-    public void EveryAcknowledgedWriteSurvivesAKillInTheMiddleOfWriting(int acknowledged, long compactionBytes)
+    public void EveryAcknowledgedWriteSurvivesAKillInTheMiddleOfWriting(int acknowledged, long compactionFloor)
     {
         int last;
-        using (Process child = StartChild("loop", compactionBytes.ToString(CultureInfo.InvariantCulture)))
+        using (var child = PrefsChild.Start(_folder.Path, "loop", compactionFloor.ToString(CultureInfo.InvariantCulture)))
         {
             do
-                last = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
+                last = int.Parse(child.ReadLine(), CultureInfo.InvariantCulture);
             while (last < acknowledged);
             // The child keeps writing while it dies, so the kill lands at an arbitrary point.
-            Kill(child);
+            child.Kill();
         }
 
         using var store = PreferenceStore.Open(_folder.Path, _log.Log);
@@ -61,38 +61,38 @@ public sealed class PreferenceStoreKillTests : IDisposable
         Assert.True(timer == counter * 0.25f || timer == (counter - 1) * 0.25f, $"timer {timer} with counter {counter}");
     }
 
-    private Process StartChild(params string[] arguments)
+    [Fact]
+    public void ThirtyKillsAtScatteredPointsOnOneFolderLoseNothingAndNeverDamageTheJournal()
     {
-        string helper = Path.Combine(AppContext.BaseDirectory, "Torvane.Platform.Tests.PrefsKiller.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        const int Runs = 30;
+        var random = new Random(14);
+        int lost = 0, compacting = 0;
+        for (int run = 0; run < Runs; run++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(helper);
-        start.ArgumentList.Add(_folder.Path);
-        foreach (string argument in arguments)
-            start.ArgumentList.Add(argument);
-        Process child = Process.Start(start) ?? throw new InvalidOperationException("The helper process did not start.");
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
-        return child;
-    }
+            // Every other run compacts every few dozen writes, so many kills land in or around a compaction.
+            long floor = run % 2 == 0 ? 2048 : PreferenceStore.CompactionFloorBytes;
+            int killAt = random.Next(1, 3000);
+            int last;
+            using (var child = PrefsChild.Start(_folder.Path, "loop", floor.ToString(CultureInfo.InvariantCulture)))
+            {
+                do
+                    last = int.Parse(child.ReadLine(), CultureInfo.InvariantCulture);
+                while (last < killAt);
+                child.Kill();
+            }
+            if (floor == 2048) compacting++;
 
-    private static string ReadLine(Process child)
-    {
-        Task<string?> line = child.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(Patience), "the helper process did not answer");
-        return line.GetAwaiter().GetResult() ?? throw new InvalidOperationException(
-            $"The helper process ended early with exit code {(child.HasExited ? child.ExitCode : -1)}.");
-    }
+            using var store = PreferenceStore.Open(_folder.Path, _log.Log);
+            int counter = store.GetInt("counter");
+            float timer = store.GetFloat("timer");
+            if (counter < last || (timer != counter * 0.25f && timer != (counter - 1) * 0.25f)) lost++;
+        }
 
-    private static void Kill(Process child)
-    {
-        child.Kill();
-        Assert.True(child.WaitForExit(Patience), "the helper process survived the kill");
-        if (OperatingSystem.IsLinux())
-            Assert.Equal(128 + 9, child.ExitCode);
+        output.WriteLine($"{Runs} runs killed at scattered points ({compacting} compacting every few dozen writes), {lost} lost");
+        Assert.Equal(0, lost);
+        // An interrupted write is all a kill may leave: no damage, nothing moved aside.
+        Assert.All(_log.TextsAt(LogLevel.Warning), text => Assert.Contains("(an interrupted write)", text));
+        Assert.Empty(_log.TextsAt(LogLevel.Error));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
     }
 }

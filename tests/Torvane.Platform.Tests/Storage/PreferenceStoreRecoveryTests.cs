@@ -65,7 +65,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void DamageFarFromTheEndKeepsACopyOfTheWholeFileBeforeCuttingIt()
+    public void DamageFarFromTheEndKeepsACopyOfTheWholeFileAndEveryRecordAfterTheDamage()
     {
         using (var store = Open())
         {
@@ -83,14 +83,15 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         {
             Assert.Equal(300, store.GetInt("coins"));
             Assert.False(store.HasKey("car0"));
+            Assert.All(Enumerable.Range(1, 99), i => Assert.Equal(1, store.GetInt($"car{i}")));
         }
 
         string warning = Assert.Single(_log.TextsAt(LogLevel.Warning));
-        Assert.Contains($"damaged after byte {firstCarRecord}", warning);
+        Assert.Contains($"{JournalFormat.RecordSize("car0".Length)} damaged bytes in 1 place(s)", warning);
         string copy = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
         Assert.Contains(Path.GetFileName(copy), warning);
         Assert.Equal(damaged, File.ReadAllBytes(copy));
-        Assert.Equal(firstCarRecord, new FileInfo(JournalPath).Length);
+        Assert.Equal(original.Length - JournalFormat.RecordSize("car0".Length), new FileInfo(JournalPath).Length);
     }
 
     public static TheoryData<byte[]> DamagedContents => new()
@@ -230,6 +231,6 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         return buffer[..size];
     }
 
-    private PreferenceStore Open(long compactionBytes = PreferenceStore.DefaultCompactionBytes) =>
+    private PreferenceStore Open(long compactionBytes = PreferenceStore.CompactionFloorBytes) =>
         PreferenceStore.Open(_folder.Path, _log.Log, compactionBytes);
 }

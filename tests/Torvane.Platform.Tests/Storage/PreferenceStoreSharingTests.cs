@@ -6,6 +6,7 @@ using Torvane.TestSupport;
 namespace Torvane.Platform.Tests.Storage;
 
 /// <summary>One store shared by several threads, and one folder wanted by two stores.</summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class PreferenceStoreSharingTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -91,19 +92,55 @@ public sealed class PreferenceStoreSharingTests : IDisposable
     [Fact]
     public void ASecondStoreOnTheSameFolderWorksInMemoryAndSaysSo()
     {
-        using var first = Open();
+        using var first = Open(compactionBytes: 2048);
         first.SetInt("coins", 10);
         using var second = Open();
 
+        Assert.Equal(10, second.GetInt("coins"));
         second.SetInt("coins", 20);
+        // The first keeps saving, compactions and all, while the second has the journal open too.
+        for (int i = 0; i < 1000; i++) first.SetInt("UnlockLevel", i);
+        Assert.True(first.Compactions > 5);
 
         Assert.Equal(20, second.GetInt("coins"));
-        Assert.Contains(_log.TextsAt(LogLevel.Error), text => text.Contains("will not be saved"));
+        Assert.Equal("Torvane is already running with this data folder", second.Notice);
+        Assert.Null(first.Notice);
+        Assert.Contains(_log.TextsAt(LogLevel.Error), text => text.StartsWith("Torvane is already running with this data folder", StringComparison.Ordinal) && text.Contains("will not be saved"));
+        second.Dispose();
         first.Dispose();
         using var reopened = Open();
         Assert.Equal(10, reopened.GetInt("coins"));
+        Assert.Equal(999, reopened.GetInt("UnlockLevel"));
     }
 
-    private PreferenceStore Open(long compactionBytes = PreferenceStore.DefaultCompactionBytes) =>
+    [Fact]
+    public void TwoCopiesStartedTogetherOnANewFolderLeaveItToTheFirstWhichLosesNothing()
+    {
+        for (int round = 0; round < 20; round++)
+        {
+            string folder = Path.Combine(_folder.Path, $"new{round}");
+            using var a = PrefsChild.Start(folder, "race", "a");
+            using var b = PrefsChild.Start(folder, "race", "b");
+            Assert.Equal(("ready", "ready"), (a.ReadLine(), b.ReadLine()));
+            a.WriteLine("open");
+            b.WriteLine("open");
+            string[] states = [a.ReadLine(), b.ReadLine()];
+            Assert.Equal(["off", "saving"], states.Order());
+            a.WriteLine("write");
+            b.WriteLine("write");
+            Assert.Equal(("done", "done"), (a.ReadLine(), b.ReadLine()));
+            a.WaitForExit();
+            b.WaitForExit();
+
+            string saver = states[0] == "saving" ? "a" : "b";
+            using var reopened = PreferenceStore.Open(folder, _log.Log);
+            Assert.All(Enumerable.Range(1, 100), i => Assert.Equal(i, reopened.GetInt(saver + i)));
+            Assert.Equal(100, reopened.Snapshot().Count);
+            Assert.Empty(Directory.GetFileSystemEntries(folder, "*.damaged-*"));
+        }
+        Assert.Empty(_log.Lines);
+    }
+
+    private PreferenceStore Open(long compactionBytes = PreferenceStore.CompactionFloorBytes) =>
         PreferenceStore.Open(_folder.Path, _log.Log, compactionBytes);
 }

@@ -228,6 +228,6 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
-    private PreferenceStore Open(long compactionBytes = PreferenceStore.DefaultCompactionBytes) =>
+    private PreferenceStore Open(long compactionBytes = PreferenceStore.CompactionFloorBytes) =>
         PreferenceStore.Open(_folder.Path, _log.Log, compactionBytes);
 }

@@ -33,13 +33,24 @@ public class PreferenceOptionsTests : IDisposable
     [InlineData("--set", "=3", "KEY=VALUE")]
     [InlineData("--log-level", "chatty", "info")]
     [InlineData("--scene", "Nowhere", "Nowhere")]
+    [InlineData("--seed", "abc", "--seed expects an integer from -2147483648 to 2147483647, got 'abc'")]
+    [InlineData("--seed", "99999999999", "--seed expects an integer")]
+    [InlineData("--quit-after", "abc", "--quit-after expects a number of seconds of 0 or more")]
+    [InlineData("--frob", "1", "'--frob'")]
+    [InlineData("--set", "KEY_OF_1025_BYTES=1", "--set key of 1025 bytes is too long")]
     [InlineData("--setting", "net.reachable=maybe", "'net.reachable'")]
     [InlineData("--setting", "net.timeLimit=0", "'net.timeLimit'")]
     public void Bad_options_exit_with_a_usage_error_that_names_the_problem(string option, string value, string message)
     {
-        var result = RunHeadless(option, value);
+        value = value.Replace("KEY_OF_1025_BYTES", new string('k', 1025), StringComparison.Ordinal);
+        // A second --quit-after would be its own error.
+        var result = option == "--quit-after" ? ProgramRunner.Run("--headless", "--data-dir", _temp.Path, option, value) : RunHeadless(option, value);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Errors);
+        // One line of the game's own words: no stack trace, no .NET type names, no help page.
+        Assert.DoesNotContain("   at ", result.Errors);
+        Assert.DoesNotContain("System.", result.Errors);
+        Assert.DoesNotContain("Description:", result.Errors);
     }
 
     [Fact]

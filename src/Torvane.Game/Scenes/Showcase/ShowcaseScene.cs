@@ -90,6 +90,7 @@ public static class ShowcaseScene
         director.whistle = Waveforms.Whistle();
         director.click = Waveforms.Click();
         director.play = ShowcaseUi.Build(scene);
+        ShowcaseAds.Build(scene);
     }
 
     private static Material Material(Texture? texture, Color color, Vector2? tiling = null) =>

@@ -1,3 +1,4 @@
+using Torvane.Game.Scenes.Ads;
 using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Game.Scenes.Stadiums.Cameras;
@@ -45,6 +46,9 @@ public static class StadiumBuilder
 
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);
+
+        // Until the menu holds them, the stadiums carry the ad components; a rewarded ad in a game pays nothing.
+        AdPlacement.Place(scene, gamePlay: true);
 
         var level = new LevelPieces(CarTemplates.Build(assets), OpponentTemplates.Build(assets), modeGoals, markers.Match, markers.Training,
             LevelTables.Matchtime(), LevelTables.PaneltyChances(), blocker);
