@@ -89,6 +89,49 @@ public sealed class PreferenceStoreDiskTests : IDisposable
         Assert.True(reopened.GetInt("coins") >= 4999);
     }
 
+    [SmallDiskTheory]
+    [InlineData("full")]
+    [InlineData("locked")]
+    public void AFailedWriteKeepsItsValueAndEverythingIsSavedOnceAFloorOfWritesWaits(string failure)
+    {
+        const string Key = "UnlockLevel1234"; // a record of 32 bytes, so the floor is 128 of them
+        int floorOfWrites = (int)(Floor / JournalFormat.RecordSize(Key.Length));
+        int value = 0;
+        using (var store = Open())
+        {
+            var notices = new List<string>();
+            store.NoticeRaised += notices.Add;
+            store.SetInt("coins", 300);
+            if (failure == "full") Disk.Fill();
+            else Disk.Lock();
+            while (store.Notice is null && value < 10_000) store.SetInt(Key, ++value);
+
+            Assert.Equal([JournalSaverNotice], notices);
+            Assert.Equal(value, store.GetInt(Key));
+            if (failure == "full") Disk.Free();
+            else Disk.Unlock();
+            // Trying again costs a compaction, so it waits for a floor's worth of writes rather than taking every one.
+            long length = new FileInfo(JournalPath).Length;
+            for (int i = 1; i < floorOfWrites; i++) store.SetInt(Key, ++value);
+            Assert.Equal(JournalSaverNotice, store.Notice);
+            Assert.Equal(length, new FileInfo(JournalPath).Length);
+            store.SetInt(Key, ++value);
+            Assert.Null(store.Notice);
+            long saved = new FileInfo(JournalPath).Length;
+            store.SetInt("after", 1);
+            Assert.Equal(saved + JournalFormat.RecordSize("after".Length), new FileInfo(JournalPath).Length);
+        }
+
+        AssertWarnedOnce();
+        Assert.Single(_log.TextsAt(LogLevel.Info), text => text.Contains("is saved again"));
+        using var reopened = Open();
+        Assert.Equal(300, reopened.GetInt("coins"));
+        Assert.Equal(value, reopened.GetInt(Key));
+        Assert.Equal(1, reopened.GetInt("after"));
+    }
+
+    private string JournalPath => System.IO.Path.Combine(Disk.Path, PreferenceStore.FileName);
+
     private const string JournalSaverNotice = "Progress is not being saved: the data folder cannot be written";
 
     private void WriteProgress(int supersededCoins)
