@@ -124,6 +124,18 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AWriteThatCannotReplaceTheFileFailsAndLeavesNoTemporaryFile()
+    {
+        var folder = new DataFolder(_temp.Path);
+        Directory.CreateDirectory(Path.Combine(folder.PathOf("a.json"), "inside"));
+
+        Assert.Throws<IOException>(() => folder.WriteText("a.json", "new"));
+
+        Assert.False(File.Exists(folder.PathOf("a.json") + ".partial"));
+        Assert.True(Directory.Exists(Path.Combine(folder.PathOf("a.json"), "inside")));
+    }
+
+    [Fact]
     public void DeleteRemovesAFileAndIgnoresAMissingOne()
     {
         var folder = new DataFolder(_temp.Path);

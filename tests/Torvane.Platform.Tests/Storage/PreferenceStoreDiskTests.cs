@@ -32,6 +32,8 @@ public sealed class PreferenceStoreDiskTests : IDisposable
         {
             AssertProgress(store);
             Assert.Equal(JournalSaverNotice, store.Notice);
+            // The snapshot that did not fit is not left taking what space there is.
+            Assert.False(File.Exists(JournalPath + ".partial"));
             store.SetInt("coins", 12345);
             Assert.Equal(12345, store.GetInt("coins"));
             Disk.Free();

@@ -66,6 +66,8 @@ public sealed class PreferenceStoreOddFileTests : IDisposable
     [InlineData("folder", false)]
     [InlineData("link to a file elsewhere", true)]
     [InlineData("dangling link", true)]
+    [InlineData("link to a folder", false)]
+    [InlineData("link to a folder", true)]
     public void ATemporaryFileNameThatIsTakenIsClearedAndNothingIsWrittenThroughIt(string odd, bool plantedWhileRunning)
     {
         string outside = _elsewhere.File("victim");
