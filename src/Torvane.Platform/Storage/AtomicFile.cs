@@ -31,9 +31,11 @@ internal static class AtomicFile
         {
             // A leftover of a crash, or a planted link: unlinking removes the name, never what it points to.
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+                // Stryker disable once all : without it deleting the folder fails instead, with a less plain message
                 throw new IOException($"{path} is a folder where a temporary file is written");
             File.Delete(path);
             if (!SafeFile.TryCreateNew(path, out handle))
+                // Stryker disable once all : only another program recreating the name between the delete and the create gets here
                 throw new IOException($"{path} keeps appearing; another program is writing there");
         }
         try
@@ -41,6 +43,7 @@ internal static class AtomicFile
             using (handle)
             {
                 RandomAccess.Write(handle, bytes, 0);
+                // Stryker disable once Statement : the flush guards against a power cut, which no test can cause
                 RandomAccess.FlushToDisk(handle);
             }
         }

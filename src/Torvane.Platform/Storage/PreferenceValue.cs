@@ -35,6 +35,7 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
 
     public override string ToString() => Kind == PreferenceKind.Int
         ? _int.ToString(CultureInfo.InvariantCulture)
+        // Stryker disable once String : the default float format is the shortest round-trip one, as "R"
         : _float.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>Bitwise equality, so NaN equals NaN and 0 differs from -0 (both matter to a store).</summary>
