@@ -50,6 +50,7 @@ internal static class AtomicFile
         catch
         {
             DeleteQuietly(path);
+            // Stryker disable once Statement : the deleted temporary file then fails its move, so the failure still surfaces
             throw;
         }
     }
@@ -61,6 +62,7 @@ internal static class AtomicFile
         {
             File.Delete(path);
         }
+        // Stryker disable once all : a temporary file that cannot be deleted is cleared at the next start
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }

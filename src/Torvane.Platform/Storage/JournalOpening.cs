@@ -37,6 +37,7 @@ internal static class JournalOpening
         {
             return StartAfresh(path, log, floor, folderLock, entries, $"cannot be opened: it {e.Problem}");
         }
+        // Stryker disable once all : needs a read error of the disk itself, which no test can cause
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Stryker disable once all : needs a read error of the disk itself, which no test can cause
@@ -98,6 +99,7 @@ internal static class JournalOpening
         {
             copy = AsideFiles.KeepCopy(path, data);
         }
+        // Stryker disable once all : needs the disk to fill between reading the journal and keeping its copy
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Stryker disable once all : needs the disk to fill between reading the journal and keeping its copy

@@ -63,6 +63,7 @@ internal sealed class PreferenceJournal : IDisposable
         {
             // Stryker disable once all : needs the disk to refuse cutting off a torn tail, which no test can cause
             handle.Dispose();
+            // Stryker disable once all : needs the disk to refuse cutting off a torn tail, which no test can cause
             throw;
         }
     }

@@ -33,9 +33,9 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
     /// </summary>
     public string ToJson() => Kind == PreferenceKind.Int || float.IsFinite(_float) ? ToString() : "null";
 
+    // Stryker disable once String : the default float format is the shortest round-trip one, as "R"
     public override string ToString() => Kind == PreferenceKind.Int
         ? _int.ToString(CultureInfo.InvariantCulture)
-        // Stryker disable once String : the default float format is the shortest round-trip one, as "R"
         : _float.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>Bitwise equality, so NaN equals NaN and 0 differs from -0 (both matter to a store).</summary>

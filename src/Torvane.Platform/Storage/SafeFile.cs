@@ -18,11 +18,12 @@ internal static partial class SafeFile
     private const int LOCK_EX = 2, LOCK_NB = 4;
     private const int NewFileMode = 0x1B6; // 0666, less the user's umask
 
-    // Stryker disable once Logical : on Linux x64, where the tests run, both halves hold
-    private static readonly bool Native = OperatingSystem.IsLinux()
-        && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm;
+    private static readonly bool KnownArchitecture =
+        RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm;
 
-    // Stryker disable once Conditional : the tests run on x64; the Arm value is the kernel's own for Arm
+    // Stryker disable once Logical : on Linux x64, where the tests run, both halves hold
+    private static readonly bool Native = OperatingSystem.IsLinux() && KnownArchitecture;
+
     private static readonly int NoFollow =
         RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
@@ -126,7 +127,7 @@ internal static partial class SafeFile
     {
         // Stryker disable once Statement : every caller passes a path of its own making
         ArgumentNullException.ThrowIfNull(path);
-        // Stryker disable once all : the managed open is for systems other than Linux
+        // Stryker disable once Bitwise : the managed open is for systems other than Linux
         SafeFileHandle handle = Native ? OpenNative(path, flags) : OpenManaged(path, mode, access, followLinks, FileShare.ReadWrite | FileShare.Delete);
         try
         {
@@ -153,9 +154,9 @@ internal static partial class SafeFile
         }
     }
 
+    // Stryker disable once all : the managed open is for systems other than Linux
     private static SafeFileHandle OpenManaged(string path, FileMode mode, FileAccess access, bool followLinks, FileShare share)
     {
-        // Stryker disable once all : the managed open is for systems other than Linux
         if (!followLinks && new FileInfo(path).LinkTarget is not null) throw new OddFileException(path, "is a symbolic link");
         return File.OpenHandle(path, mode, access, share);
     }
