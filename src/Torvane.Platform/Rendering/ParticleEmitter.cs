@@ -1,20 +1,19 @@
 using System.Numerics;
+using Torvane.Platform.Maths;
 using Torvane.Platform.Objects;
 
 namespace Torvane.Platform.Rendering;
 
 /// <summary>Emits billboard particles in a cone along its object's forward axis and moves them every frame.</summary>
-/// <remarks>Particles live in a pool of <see cref="maxParticles"/> made when the emitter wakes, so emitting and
-/// simulating allocate nothing. The simulation runs on game time: a paused game freezes its particles.</remarks>
+/// <remarks>Particles live in a pool of <see cref="maxParticles"/> made when the emitter wakes, or before with
+/// <see cref="Reserve"/>, so emitting and simulating allocate nothing. The simulation runs on game time: a paused game freezes its particles.</remarks>
 public sealed class ParticleEmitter : Behaviour
 {
-    private static int _seeds;
-
     private Particle[] _pool = Array.Empty<Particle>();
     private int _count;
     private float _emitDebt;
     private float _playTime;
-    private Random _random = new(0);
+    private GameRandom _random = new(0);
 
     public int maxParticles = 256;
 
@@ -86,8 +85,16 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        _pool = new Particle[Math.Max(1, maxParticles)];
-        _random = new Random(Interlocked.Increment(ref _seeds));
+        Reserve();
+        _random = Host.Random.Fork();
+    }
+
+    /// <summary>Makes the pool of <see cref="maxParticles"/> now rather than when the emitter first wakes, so that an
+    /// effect built switched off and first switched on in play (a goal's fireworks) does not allocate it then.</summary>
+    public void Reserve()
+    {
+        var size = Math.Max(1, maxParticles);
+        if (_pool.Length != size) _pool = new Particle[size];
     }
 
     protected internal override void OnEnable()
@@ -168,19 +175,19 @@ public sealed class ParticleEmitter : Behaviour
             position = transform.TransformPoint(offset);
             velocity = transform.TransformDirection(velocity);
         }
-        var colour = startColors is { Length: > 0 } palette ? palette[_random.Next(palette.Length)] : startColor;
+        var colour = startColors is { Length: > 0 } palette ? palette[_random.Range(0, palette.Length)] : startColor;
         return new Particle { Position = position, Velocity = velocity, Lifetime = MathF.Max(0.01f, lifetime * Vary(lifetimeVariation)), StartColor = colour };
     }
 
-    private float Vary(float share) => 1f + share * (2f * _random.NextSingle() - 1f);
+    private float Vary(float share) => 1f + share * (2f * _random.Value - 1f);
 
     /// <summary>A direction in the emitter's own space within <see cref="spread"/> degrees of forward, spread evenly over the cap.</summary>
     private Vector3 ConeDirection()
     {
         var maxAngle = Math.Clamp(spread, 0f, 180f) * MathF.PI / 180f;
-        var cosTheta = 1f - _random.NextSingle() * (1f - MathF.Cos(maxAngle));
+        var cosTheta = 1f - _random.Value * (1f - MathF.Cos(maxAngle));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-        var phi = _random.NextSingle() * MathF.Tau;
+        var phi = _random.Value * MathF.Tau;
         return new Vector3(MathF.Cos(phi) * sinTheta, MathF.Sin(phi) * sinTheta, cosTheta);
     }
 
@@ -188,7 +195,7 @@ public sealed class ParticleEmitter : Behaviour
     {
         while (true)
         {
-            var v = new Vector3(_random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f);
+            var v = new Vector3(_random.Value * 2f - 1f, _random.Value * 2f - 1f, _random.Value * 2f - 1f);
             if (v.LengthSquared() <= 1f) return v;
         }
     }
