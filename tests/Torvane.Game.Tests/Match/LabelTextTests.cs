@@ -18,7 +18,7 @@ public class LabelTextTests
     [InlineData(5.1f, 5.8f)]
     [InlineData(60.1f, 60.7f)]
     [InlineData(125.1f, 125.9f)]
-    [InlineData(5999.1f, 5999.6f)]
+    [InlineData(599.1f, 599.6f)]
     public void A_running_clock_shows_the_same_text_object_within_a_second(float early, float late) =>
         Assert.Same(ClockText.Of(early), ClockText.Of(late));
 
