@@ -1,3 +1,4 @@
+using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Scenes;
@@ -5,8 +6,11 @@ using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
+using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Vehicles;
+using Torvane.Replays;
 using Torvane.Window;
 
 namespace Torvane;
@@ -17,7 +21,10 @@ public static class GameLauncher
     public const int Success = 0;
     public const int StartupFailure = 1;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => ReplayLaunch.Run(options, Run);
+
+    /// <param name="replay">The recorded game to play again, with <paramref name="options"/> made for it.</param>
+    private static int Run(LaunchOptions options, RecordedGame? replay)
     {
         DataFolder data;
         try
@@ -31,9 +38,11 @@ public static class GameLauncher
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
+        DriverSkill? autopilotSkill;
         try
         {
             foreach (var s in options.Settings) settings.Override(s);
+            autopilotSkill = AutopilotSkill(settings);
         }
         catch (FormatException e)
         {
@@ -41,6 +50,7 @@ public static class GameLauncher
             return CommandLineInterface.UsageError;
         }
         using var prefs = PreferenceStore.Open(data.Path, log);
+        if (replay is not null) ReplayLaunch.RestorePreferences(prefs, replay);
         var trace = options.Trace ? new TraceWriter(Console.Out) : null;
         if (trace is not null) prefs.Written += trace.PreferenceWritten;
         foreach (var p in options.Preferences)
@@ -63,20 +73,36 @@ public static class GameLauncher
             }
         }
 
-        // A window's loads run at the worker's pace, frames never waiting for it; a headless run's replay frame for frame.
+        // A window's loads run at the worker's pace, frames never waiting for it; a headless run's replay frame for
+        // frame, and so do a fixed-step window's and a replay's.
         var hostOptions = new HostOptions
         {
             Seed = options.Seed,
             Headless = options.Headless,
-            ReproducibleLoads = options.Headless,
+            ReproducibleLoads = options.Headless || options.FixedStep || replay is not null,
             Autopilot = options.Autopilot,
+            AutopilotSkill = autopilotSkill,
             OpenAddresses = !options.NoBrowser,
         };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
+        AudioRecorder? soundRecorder = null;
+        if (options.AudioOut is not null || options.AudioStems is not null)
+        {
+            try
+            {
+                soundRecorder = new AudioRecorder(options.AudioOut, options.AudioStems, log);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log.Error($"The sound cannot be recorded to '{options.AudioOut ?? options.AudioStems}': {e.Message}");
+                return StartupFailure;
+            }
+        }
+        using var soundRecording = soundRecorder;
         IHostBackend devices;
         try
         {
-            devices = BackendFactory.Create(options, log);
+            devices = BackendFactory.Create(options, log, soundRecorder);
         }
         catch (WindowUnavailableException e)
         {
@@ -84,16 +110,22 @@ public static class GameLauncher
             return StartupFailure;
         }
         var capture = devices as IScreenCapture;
-        IHostBackend backend = benchmark is null ? devices : new MeasuredBackend(devices, benchmark);
+        var replaying = replay is null ? null : new ReplayBackend(options.FixedStep ? new FixedStepBackend(devices) : devices, replay);
+        IHostBackend played = replaying ?? (options.FixedStep ? new FixedStepBackend(devices) : devices);
+        IHostBackend backend = benchmark is null ? played : new MeasuredBackend(played, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
+        SoundLevels.Apply(host.Audio);
         SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
+            var clock = host.Clock;
+            host.Audio.Played += (source, clip) => trace.Sound(clock.UnscaledTime - clock.unscaledDeltaTime, source.gameObject.name, clip.name);
             host.Scenes.SceneActivated += trace.SceneActivated;
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
         }
+        var recording = options.Record is null ? null : ReplayLaunch.Header(options, host.Random.Seed, prefs);
         try
         {
             // Read now, so a bad network or ad setting stops the run here instead of at the first request.
@@ -116,7 +148,12 @@ public static class GameLauncher
         }
         using var runner = script is null ? null
             : new ScriptRunner(host, script, Console.Out, capture is null ? null : capture.RequestScreenshot);
+        // Made after the script runner, the recorder takes the script's presses with the devices'.
+        using var recorder = recording is null ? null : new ReplayRecorder(host, recording);
         host.Run(options.QuitAfter);
+        var status = runner?.ExitCode ?? Success;
+        if (recorder is not null && !ReplayLaunch.Save(recorder, options.Record!, log)) status = StartupFailure;
+        if (replaying is not null) status = ReplayLaunch.Verdict(replaying, replay!, host, Console.Out, log);
         if (options.Screenshot is { } shot && capture is not null)
         {
             // The state is that of the last frame; drawing it once more saves exactly what it showed, and is no
@@ -126,6 +163,22 @@ public static class GameLauncher
         }
         if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
-        return runner?.ExitCode ?? Success;
+        return status;
+    }
+
+    /// <summary>The setting that chooses how well the autopilot drives: novice, average or expert.</summary>
+    public const string AutopilotSkillSetting = "autopilot.skill";
+
+    private static DriverSkill? AutopilotSkill(HostSettings settings)
+    {
+        if (!settings.Values.TryGetValue(AutopilotSkillSetting, out var name)) return null;
+        try
+        {
+            return DriverSkill.Parse(name);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"setting '{AutopilotSkillSetting}': {e.Message}", e);
+        }
     }
 }

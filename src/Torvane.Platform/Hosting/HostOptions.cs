@@ -1,4 +1,5 @@
 using Torvane.Platform.Timing;
+using Torvane.Platform.Vehicles;
 
 namespace Torvane.Platform.Hosting;
 
@@ -26,6 +27,9 @@ public sealed record HostOptions
 
     /// <summary>The computer driver also drives the player's car.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>How well the autopilot drives; none leaves it to the scene.</summary>
+    public DriverSkill? AutopilotSkill { get; init; }
 
     /// <summary>False: web addresses the game opens are only logged.</summary>
     public bool OpenAddresses { get; init; }

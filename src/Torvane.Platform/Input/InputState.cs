@@ -18,7 +18,7 @@ namespace Torvane.Platform.Input;
 /// </remarks>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyCount = InputFrame.KeyCount;
 
     private readonly Devices _d;
     private readonly bool _filtered;
@@ -103,6 +103,9 @@ public sealed class InputState
 
     public bool GetPointerUp() => !IsSwallowed && _d.PointerWentUp;
 
+    /// <summary>The back key of menus and dialogs went down this frame: Escape, or the pad's B or Back.</summary>
+    public bool GetBackDown() => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.B) || GetButtonDown(GamepadButton.Back);
+
     public float GetAxis(GamepadAxis axis) => Gamepad.Axis(axis);
 
     public bool GetButtonDown(GamepadButton button) => !IsSwallowed && _d.Gamepad.IsHeld(button) && !_d.PreviousPad.IsHeld(button);
@@ -110,6 +113,52 @@ public sealed class InputState
     public bool GetButton(GamepadButton button) => Gamepad.IsHeld(button);
 
     public bool GetButtonUp(GamepadButton button) => !IsSwallowed && !_d.Gamepad.IsHeld(button) && _d.PreviousPad.IsHeld(button);
+
+    /// <summary>Copies what the devices and scripts wrote this frame into <paramref name="frame"/>, whichever source
+    /// wrote it and whether or not an overlay swallows it.</summary>
+    public void CaptureInto(InputFrame frame)
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            frame.Held[i] = _d.KeyHolders[i] != 0;
+            frame.WentDown[i] = _d.KeyWentDownNow[i];
+            frame.WentUp[i] = _d.KeyWentUpNow[i];
+        }
+        frame.PointerPosition = _d.PointerPosition;
+        frame.PointerPresent = _d.PointerPresent;
+        frame.PointerHeld = _d.PointerHolders != 0;
+        frame.PointerWentDown = _d.PointerWentDown;
+        frame.PointerWentUp = _d.PointerWentUp;
+        frame.WheelDelta = _d.WheelDelta;
+        frame.Gamepad = _d.Gamepad;
+    }
+
+    /// <summary>
+    /// Replaces this frame's input, from every source, with a captured one, held as the devices' own, and
+    /// raises <see cref="KeyWentDown"/> for the keys that went down in it: the game reads exactly what it read then.
+    /// </summary>
+    public void Restore(InputFrame frame)
+    {
+        var device = (byte)(1 << (int)InputSource.Device);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _d.KeyHolders[i] = frame.Held[i] ? device : (byte)0;
+            _d.KeyWentDownNow[i] = frame.WentDown[i];
+            _d.KeyWentUpNow[i] = frame.WentUp[i];
+        }
+        _d.PointerPosition = frame.PointerPosition;
+        _d.PointerPresent = frame.PointerPresent;
+        _d.PointerHolders = frame.PointerHeld ? device : (byte)0;
+        _d.PointerWentDown = frame.PointerWentDown;
+        _d.PointerWentUp = frame.PointerWentUp;
+        _d.WheelDelta = frame.WheelDelta;
+        _d.Gamepad = frame.Gamepad;
+        if (_d.KeyWentDown is not { } announce) return;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (frame.WentDown[i]) announce((Key)i);
+        }
+    }
 
     private static bool Valid(Key key) => key != Key.None && (uint)key < (uint)KeyCount;
 

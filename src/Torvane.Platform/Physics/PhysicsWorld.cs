@@ -33,6 +33,9 @@ public sealed class PhysicsWorld : SceneSystem
     {
         // Two solver substeps per collision pass keep stacks and fast contacts stiff.
         _world.SubstepCount = 2;
+        // Contacts are solved in the order they were made, not in the order the solver happens to hold them, so
+        // the same scene, seed and inputs play the same match on every run.
+        _world.SolveMode = SolveMode.Deterministic;
         _world.EnableAuxiliaryContactPoints = false;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _world.NarrowPhaseFilter = new ContactPointFilter();

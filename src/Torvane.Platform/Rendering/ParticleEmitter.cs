@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform.Maths;
 using Torvane.Platform.Objects;
 
 namespace Torvane.Platform.Rendering;
@@ -8,13 +9,11 @@ namespace Torvane.Platform.Rendering;
 /// simulating allocate nothing. The simulation runs on game time: a paused game freezes its particles.</remarks>
 public sealed class ParticleEmitter : Behaviour
 {
-    private static int _seeds;
-
     private Particle[] _pool = Array.Empty<Particle>();
     private int _count;
     private float _emitDebt;
     private float _playTime;
-    private Random _random = new(0);
+    private GameRandom _random = new(0);
 
     public int maxParticles = 256;
 
@@ -87,7 +86,7 @@ public sealed class ParticleEmitter : Behaviour
     protected internal override void Awake()
     {
         _pool = new Particle[Math.Max(1, maxParticles)];
-        _random = new Random(Interlocked.Increment(ref _seeds));
+        _random = Host.Random.Fork();
     }
 
     protected internal override void OnEnable()
@@ -168,19 +167,19 @@ public sealed class ParticleEmitter : Behaviour
             position = transform.TransformPoint(offset);
             velocity = transform.TransformDirection(velocity);
         }
-        var colour = startColors is { Length: > 0 } palette ? palette[_random.Next(palette.Length)] : startColor;
+        var colour = startColors is { Length: > 0 } palette ? palette[_random.Range(0, palette.Length)] : startColor;
         return new Particle { Position = position, Velocity = velocity, Lifetime = MathF.Max(0.01f, lifetime * Vary(lifetimeVariation)), StartColor = colour };
     }
 
-    private float Vary(float share) => 1f + share * (2f * _random.NextSingle() - 1f);
+    private float Vary(float share) => 1f + share * (2f * _random.Value - 1f);
 
     /// <summary>A direction in the emitter's own space within <see cref="spread"/> degrees of forward, spread evenly over the cap.</summary>
     private Vector3 ConeDirection()
     {
         var maxAngle = Math.Clamp(spread, 0f, 180f) * MathF.PI / 180f;
-        var cosTheta = 1f - _random.NextSingle() * (1f - MathF.Cos(maxAngle));
+        var cosTheta = 1f - _random.Value * (1f - MathF.Cos(maxAngle));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-        var phi = _random.NextSingle() * MathF.Tau;
+        var phi = _random.Value * MathF.Tau;
         return new Vector3(MathF.Cos(phi) * sinTheta, MathF.Sin(phi) * sinTheta, cosTheta);
     }
 
@@ -188,7 +187,7 @@ public sealed class ParticleEmitter : Behaviour
     {
         while (true)
         {
-            var v = new Vector3(_random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f, _random.NextSingle() * 2f - 1f);
+            var v = new Vector3(_random.Value * 2f - 1f, _random.Value * 2f - 1f, _random.Value * 2f - 1f);
             if (v.LengthSquared() <= 1f) return v;
         }
     }

@@ -29,6 +29,9 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Speed under which a car counts as standing, in metres per second.</summary>
     private const float StandingSpeed = 0.3f;
 
+    /// <summary>Longest a car backing out keeps on after <see cref="UnstickTime"/> while the ball is still behind it.</summary>
+    public const float UnstickLimit = 3f;
+
     /// <summary>Seconds a way out is tried before, if the car has not moved, the next one is.</summary>
     private const float UnstickProbe = 0.4f;
 
@@ -61,6 +64,7 @@ public sealed class ComputerDriver : Behaviour
     private float _standing;
     private float _pressLeft;
     private float _unstickTried;
+    private float _unstickTotal;
     private int _unstickVariant;
     private bool _firstWayForward;
     private float _firstWaySteer;
@@ -107,8 +111,9 @@ public sealed class ComputerDriver : Behaviour
         {
             _unstickLeft -= dt;
             _unstickTried += dt;
+            _unstickTotal += dt;
             if (_unstickTried > UnstickProbe && MathF.Abs(car.ForwardSpeed) < StandingSpeed) TryNextWayOut();
-            if (_unstickLeft > 0f) return WayOut();
+            if (_unstickLeft > 0f || StillFacingAway(seen)) return WayOut();
             Mode = DriverMode.Defend;
             _stuck.Reset();
         }
@@ -120,7 +125,7 @@ public sealed class ComputerDriver : Behaviour
         }
         else
         {
-            Mode = DriverTactics.ChooseMode(seen, Mode);
+            Mode = DriverTactics.ChooseMode(seen, Mode, skill.FallBackMargin);
             // A defender parks at its post; two defenders facing a ball neither guards would wait for ever.
             if (Mode == DriverMode.Defend && _standing > DefenceWaitLimit)
             {
@@ -135,8 +140,8 @@ public sealed class ComputerDriver : Behaviour
             : DriverTactics.DefendTarget(seen, radius);
         target = KeepClearOfWalls(seen.Ball, target, radius);
         var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);
-        var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot,
-            reversing, arrive: Mode == DriverMode.Defend);
+        var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot && skill.BoostsShots,
+            reversing, arrive: Mode == DriverMode.Defend, skill.BoostDistance);
         if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
         {
             // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
@@ -148,8 +153,21 @@ public sealed class ComputerDriver : Behaviour
             if (_firstWaySteer == 0f) _firstWaySteer = 1f;
             _unstickVariant = 0;
             _unstickTried = 0f;
+            _unstickTotal = 0f;
         }
         return command;
+    }
+
+    /// <summary>
+    /// A car that drove nose first into a net or a corner and backs out of it keeps backing, the wheel turned, until
+    /// the ball is no longer behind it: a car that drove forward again too soon would turn straight back in.
+    /// </summary>
+    private bool StillFacingAway(in DriverPerception seen)
+    {
+        var forward = _unstickVariant >= 2 ? !_firstWayForward : _firstWayForward;
+        if (forward || _unstickTotal > UnstickLimit) return false;
+        var angle = SignedAngle(seen.Heading, Direction(seen.Ball - seen.Car, seen.Heading));
+        return MathF.Abs(angle) > DriverSteering.ReverseExitAngle;
     }
 
     /// <summary>

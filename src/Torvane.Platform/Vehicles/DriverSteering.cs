@@ -43,7 +43,9 @@ public static class DriverSteering
     /// <param name="reversing">Whether the car backed toward the target in the last step: once backing, it keeps on
     /// until its nose has swung round, so it does not rock between forward and reverse.</param>
     /// <param name="arrive">Slow down on the way in, to stop near the target rather than run past it.</param>
-    public static DriveCommand DriveTo(in DriverPerception p, Vector2 target, float speedLimit, bool boost, bool reversing = false, bool arrive = false)
+    /// <param name="boostDistance">Farther than this from the target, and pointing at it, the car boosts.</param>
+    public static DriveCommand DriveTo(in DriverPerception p, Vector2 target, float speedLimit, bool boost, bool reversing = false, bool arrive = false,
+        float boostDistance = BoostDistance)
     {
         var to = target - p.Car;
         var distance = to.Length();
@@ -75,7 +77,7 @@ public static class DriverSteering
             gas = 0.3f;
             handbrake = absAngle > 1.5f && speed > 12f;
         }
-        var boosting = gas >= 1f && absAngle < 0.2f && !arrive && (boost || distance > BoostDistance);
+        var boosting = gas >= 1f && absAngle < 0.2f && !arrive && (boost || distance > boostDistance);
         return new DriveCommand(gas, brake, steer, handbrake, boosting);
     }
 }

@@ -62,12 +62,13 @@ public static class DriverTactics
     /// <summary>Longest look ahead along the ball's path.</summary>
     public const float PredictionHorizon = 1.2f;
 
-    public static DriverMode ChooseMode(in DriverPerception p, DriverMode current)
+    /// <param name="fallBackMargin">How far past the ball the car must be before it falls back.</param>
+    public static DriverMode ChooseMode(in DriverPerception p, DriverMode current, float fallBackMargin = DefendMargin)
     {
         var towardOwn = Direction(p.OwnGoal - p.Ball, -p.Heading);
         var goalSide = Vector2.Dot(p.Car - p.Ball, towardOwn);
         if (current == DriverMode.Defend) return goalSide > AttackMargin ? DriverMode.Attack : DriverMode.Defend;
-        return goalSide < -DefendMargin ? DriverMode.Defend : DriverMode.Attack;
+        return goalSide < -fallBackMargin ? DriverMode.Defend : DriverMode.Attack;
     }
 
     /// <summary>Where the ball will be when the car could reach it, looking no further than <see cref="PredictionHorizon"/>.</summary>

@@ -13,8 +13,8 @@ namespace Torvane.Platform.Vehicles;
 /// every physics step, right before the cars read them. While a canvas group above the controls accepts no
 /// touches (the controls are hidden) every input is released, so no device drives the car then. While a
 /// switched-on computer driver sits on the car the controls leave its inputs alone; with the host's autopilot
-/// option the controls switch such a driver on, adding one configured from the autopilot fields if the car has
-/// none, and hold it while the controls are hidden.
+/// option the controls switch such a driver on, adding one configured from the autopilot fields (and the host's
+/// autopilot skill, when it names one) if the car has none, and hold it while the controls are hidden.
 /// </remarks>
 public sealed class DrivingControls : Behaviour
 {
@@ -100,7 +100,7 @@ public sealed class DrivingControls : Behaviour
             _driver.ballTag = autopilotBallTag;
             _driver.attackGoalTag = autopilotAttackGoalTag;
             _driver.ownGoalTag = autopilotOwnGoalTag;
-            _driver.skill = autopilotSkill;
+            _driver.skill = Host.Options.AutopilotSkill ?? autopilotSkill;
         }
         // Hidden, the driver is switched off here, so the caller releases the car's inputs.
         _driver.enabled = !hidden;

@@ -24,7 +24,7 @@ public sealed class LevelTablesTests
     }
 
     [Fact]
-    public void The_opponent_reacts_sooner_drives_faster_and_aims_better_level_by_level()
+    public void The_opponent_reacts_sooner_drives_faster_aims_better_and_boosts_less_level_by_level()
     {
         var skills = LevelTables.OpponentSkills();
         Assert.Equal(LevelTables.Levels, skills.Length);
@@ -33,8 +33,14 @@ public sealed class LevelTablesTests
             Assert.True(skills[i].ReactionTime < skills[i - 1].ReactionTime);
             Assert.True(skills[i].TopSpeedFactor > skills[i - 1].TopSpeedFactor);
             Assert.True(skills[i].AimErrorDegrees < skills[i - 1].AimErrorDegrees);
+            Assert.True(skills[i].BoostDistance >= skills[i - 1].BoostDistance);
+            Assert.True(skills[i].FallBackMargin > skills[i - 1].FallBackMargin);
+            Assert.False(skills[i].BoostsShots && !skills[i - 1].BoostsShots, $"level {i + 1} boosts into shots again");
         }
         Assert.All(skills, s => Assert.InRange(s.TopSpeedFactor, 0.1f, 1f));
+        Assert.True(skills[0].BoostsShots);
+        Assert.False(skills[^1].BoostsShots);
+        Assert.Equal(float.PositiveInfinity, skills[^1].BoostDistance);
     }
 
     [Fact]

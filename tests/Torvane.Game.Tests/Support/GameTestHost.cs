@@ -16,9 +16,10 @@ public static class GameTestHost
 
     /// <summary>
     /// A host that is not started yet: component errors fail the test, and warnings go to <paramref name="log"/>
-    /// (by default nowhere).
+    /// (by default nowhere). With <paramref name="autopilot"/> the computer drives the player's car too.
     /// </summary>
-    public static GameHost Create(SceneCatalog catalog, int seed, PlatformLog? log = null, float frameTime = HeadlessBackend.DefaultFrameTime) =>
-        new(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed },
+    public static GameHost Create(SceneCatalog catalog, int seed, PlatformLog? log = null, float frameTime = HeadlessBackend.DefaultFrameTime,
+        bool autopilot = false) =>
+        new(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed, Autopilot = autopilot },
             log ?? new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend(frameTime));
 }

@@ -8,14 +8,17 @@ namespace Torvane.Game.Tests.Support;
 public static class StadiumHost
 {
     /// <summary>Starts <paramref name="scene"/> as the menu leaves it: a fresh game in <paramref name="mode"/>.</summary>
-    public static GameHost Start(string scene, int mode, int level = 1, int car = 0, int seed = 1)
+    /// <param name="beforeStart">Runs on the host before the scene starts, with the selection stored.</param>
+    public static GameHost Start(string scene, int mode, int level = 1, int car = 0, int seed = 1, bool autopilot = false,
+        Action<GameHost>? beforeStart = null)
     {
-        var host = GameTestHost.Create(GameScenes.Create(), seed);
+        var host = GameTestHost.Create(GameScenes.Create(), seed, autopilot: autopilot);
         host.Prefs.SetInt(PrefKeys.Modes, mode);
         host.Prefs.SetInt(PrefKeys.LevelNo, level);
         host.Prefs.SetInt(PrefKeys.LevelNo1, level);
         host.Prefs.SetInt(PrefKeys.WeaponNo, car);
         host.Prefs.SetInt(PrefKeys.ComefromMenu, 1);
+        beforeStart?.Invoke(host);
         host.Start(scene);
         return host;
     }

@@ -125,6 +125,14 @@ public class DriverTacticsTests
     }
 
     [Fact]
+    public void A_wider_fall_back_margin_keeps_a_car_past_the_ball_attacking()
+    {
+        var p = See(0f, 4f, 0f, 0f);
+        Assert.Equal(DriverMode.Defend, DriverTactics.ChooseMode(p, DriverMode.Attack));
+        Assert.Equal(DriverMode.Attack, DriverTactics.ChooseMode(p, DriverMode.Attack, fallBackMargin: 5f));
+    }
+
+    [Fact]
     public void The_ball_is_looked_ahead_along_its_path()
     {
         var p = See(0f, -20f, 0f, 0f) with { BallVelocity = new Vector2(5f, 0f) };

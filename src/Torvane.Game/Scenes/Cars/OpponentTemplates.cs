@@ -29,6 +29,8 @@ public static class OpponentTemplates
         root.tag = Tags.AIcar;
         var car = CarBodyBuilder.Build(assets, root, design);
         car.enabled = false;
+        car.boostEnabled = true;
+        root.AddComponent<RivalBoost>();
         var driver = root.AddComponent<ComputerDriver>();
         driver.ballTag = Tags.ball;
         driver.attackGoalTag = Tags.PlayerGoal;

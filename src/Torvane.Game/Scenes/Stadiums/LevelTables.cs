@@ -25,22 +25,28 @@ public static class LevelTables
         return periods;
     }
 
+    /// <summary>Match levels on which the opponent still boosts, on runs and into its shots.</summary>
+    public const int BoostingLevels = 7;
+
     /// <summary>
-    /// The opponent per match level: from a slow, late and wayward driver to one that reacts at once, drives
-    /// flat out and aims within a couple of degrees.
+    /// The opponent per match level: from a rookie who looks up late, drives at six tenths of its car's speed and
+    /// boosts at every chance (and so runs past the ball it meant to keep) to one that reacts at once, drives flat
+    /// out, never boosts, aims within a few degrees and keeps on attacking a ball it has run past. Measured against
+    /// the autopilot at "average", how late it reacts and how eagerly it boosts move the results most.
     /// </summary>
     public static DriverSkill[] OpponentSkills()
     {
         var skills = new DriverSkill[Levels];
-        var novice = DriverSkill.Novice;
-        var expert = DriverSkill.Expert;
         for (var i = 0; i < Levels; i++)
         {
             var t = i / (float)(Levels - 1);
-            skills[i] = new DriverSkill(
-                Lerp(novice.ReactionTime, expert.ReactionTime, t),
-                Lerp(novice.TopSpeedFactor, expert.TopSpeedFactor, t),
-                Lerp(novice.AimErrorDegrees, expert.AimErrorDegrees, t));
+            var boosts = i < BoostingLevels;
+            skills[i] = new DriverSkill(Lerp(1.5f, 0.1f, t), Lerp(0.6f, 1f, t), Lerp(12f, 4f, t))
+            {
+                BoostDistance = boosts ? Lerp(10f, 40f, t) : float.PositiveInfinity,
+                BoostsShots = boosts,
+                FallBackMargin = Lerp(2f, 5f, t),
+            };
         }
         return skills;
     }

@@ -1,0 +1,47 @@
+using Torvane.Game.Match;
+using Torvane.Game.Scenes.Stadiums;
+using Torvane.Game.Tests.Support;
+using Torvane.Platform.Physics;
+
+namespace Torvane.Game.Tests.Match;
+
+/// <summary>A whole match played by the computer on both sides comes out the same, write for write, frame for frame and bit for bit,
+/// whenever it is played with the same seed, and differently with another.</summary>
+[Collection(StadiumCollection.Name)]
+public class ReproducibleMatchTests
+{
+    private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses);
+
+    /// <summary>The one-minute match of level 1 from its intro to the result dialog.</summary>
+    private static Run Play(int seed)
+    {
+        var writes = new List<string>();
+        var states = new List<ulong>();
+        using var host = StadiumHost.Start(StadiumTwo.Name, GameModes.Match, level: 1, seed: seed, autopilot: true,
+            beforeStart: h => h.Prefs.Written += (key, value) => writes.Add($"{key}={value}"));
+        host.FrameEnded += () => states.Add(StateHash.Of(host.ActiveScene));
+        var done = host.StepUntil(() => UI_Manager.instance?.MatchCompleteDialog is { activeInHierarchy: true }, 80 * 60);
+        Assert.True(done, "the match did not reach its result");
+        return new Run(writes, states, BodyPoses.Describe(host.ActiveScene));
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_match_twice_in_one_process()
+    {
+        var first = Play(seed: 5);
+        var second = Play(seed: 5);
+        Assert.Contains(first.Writes, w => w.StartsWith(PrefKeys.timer + "=", StringComparison.Ordinal));
+        Assert.NotEmpty(first.Poses);
+        Assert.Equal(first.Writes, second.Writes);
+        Assert.Equal(first.States, second.States);
+        Assert.Equal(first.Poses, second.Poses);
+    }
+
+    [Fact]
+    public void Two_seeds_play_different_matches()
+    {
+        var one = Play(seed: 1);
+        var two = Play(seed: 2);
+        Assert.NotEqual(one.Poses, two.Poses);
+    }
+}
