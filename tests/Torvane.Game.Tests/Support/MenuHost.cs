@@ -19,11 +19,15 @@ public sealed class MenuHost : IDisposable
     public MenuHost(bool online = true, Action<GameHost>? before = null)
     {
         Host = AdHosts.Create(_log, [$"net.reachable={(online ? "true" : "false")}"],
-            ("Empty", _ => { }),
+            ("Empty", _ => { }
+        ),
             (MainMenuScene.Name, MainMenuScene.Build),
-            (StadiumIndex.StadiumOne, _ => { }),
-            (StadiumIndex.StadiumTwo, _ => { }),
-            (StadiumIndex.StadiumThree, _ => { }));
+            (StadiumIndex.StadiumOne, _ => { }
+        ),
+            (StadiumIndex.StadiumTwo, _ => { }
+        ),
+            (StadiumIndex.StadiumThree, _ => { }
+        ));
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);
         Host.StepFrames(2);
@@ -64,6 +68,20 @@ public sealed class MenuHost : IDisposable
         var point = button.rectTransform!.CanvasCenter;
         Pointer(point, true);
         Pointer(point, false);
+        Host.Step();
+    }
+
+    /// <summary>A key down and up in one frame, then a frame for what it opened to settle.</summary>
+    public void Press(Key key)
+    {
+        void Once()
+        {
+            Host.InputPolled -= Once;
+            Host.Input.SetKey(key, true, InputSource.Script);
+            Host.Input.SetKey(key, false, InputSource.Script);
+        }
+        Host.InputPolled += Once;
+        Host.Step();
         Host.Step();
     }
 

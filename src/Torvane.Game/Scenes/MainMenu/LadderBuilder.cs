@@ -11,7 +11,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Scenes.MainMenu;
 
 /// <summary>A level ladder's panel, its fifteen buttons and its next control.</summary>
-public sealed record Ladder(GameObject Panel, GameObject[] Buttons, GameObject List, GameObject Next);
+public sealed record Ladder(GameObject Panel, GameObject[] Buttons, GameObject List, GameObject Next, Button Back);
 
 /// <summary>
 /// Builds a level ladder: fifteen buttons named "1" to "15" in a list that shows three at a time, scrolled by a
@@ -47,9 +47,9 @@ public static class LadderBuilder
 
         var go = UiKit.Button(panel, nextName, "PLAY LEVEL", UiKit.Top, new Vector2(0f, 500f), new Vector2(360f, 90f), MenuLook.Go, 36);
         go.onClick.AddListener(next);
-        UiKit.Button(panel, "Back", "BACK", UiKit.TopLeft, new Vector2(40f, 620f), new Vector2(200f, 70f), MenuLook.Quiet)
-            .onClick.AddListener(() => panel.SetActive(false));
-        return new Ladder(panel, buttons, track.gameObject, go.gameObject);
+        var back = UiKit.Button(panel, "Back", "BACK", UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(200f, 80f), MenuLook.Quiet, 32);
+        back.onClick.AddListener(() => panel.SetActive(false));
+        return new Ladder(panel, buttons, track.gameObject, go.gameObject, back);
     }
 
     private static GameObject LevelCell(GameObject row, int level, Action press)

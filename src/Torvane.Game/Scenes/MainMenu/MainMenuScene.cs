@@ -31,7 +31,7 @@ public static class MainMenuScene
         var holder = scene.CreateObject("MenuManager");
         StadiumSounds.Configure(holder.AddComponent<AudioSource>(), sounds.Click, loop: false, playOnAwake: false, volume: 1f);
         var menu = holder.AddComponent<Menu_Manager>();
-        menu.MenuMusic = StadiumSounds.Source(holder, "MenuMusic", sounds.Music, loop: true, playOnAwake: true, volume: 0.35f);
+        menu.MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", sounds.Music, MixGroup.Music, SoundLevels.MenuMusic);
 
         var canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
         UiKit.Panel(canvas, "Backdrop", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Backdrop).raycastTarget = false;
@@ -43,19 +43,35 @@ public static class MainMenuScene
         var match = LadderBuilder.Build(canvas, nameof(Menu_Manager.LevelSelectionPanel1), "MATCH LEVELS", nameof(Menu_Manager.levelcontest1),
             nameof(Menu_Manager.Levelbtnnextbtn1), menu.LevelBtnFunc1, menu.LevelBtnnext1);
 
-        Opens(title.Play, title.Screen, stadiums.Screen);
-        Opens(BackButton(stadiums.Screen), stadiums.Screen, title.Screen);
-        Opens(stadiums.Next, stadiums.Screen, modes);
-        Opens(BackButton(modes), modes, stadiums.Screen);
+        var ui = scene.GetSystem<UiSystem>();
+        var stadiumBack = BackButton(stadiums.Screen);
+        var modeBack = BackButton(modes.Screen);
+        Opens(ui, title.Play, title.Screen, stadiums.Screen, stadiums.First);
+        Opens(ui, stadiumBack, stadiums.Screen, title.Screen, title.Play);
+        Opens(ui, stadiums.Next, stadiums.Screen, modes.Screen, modes.First);
+        Opens(ui, modeBack, modes.Screen, stadiums.Screen, stadiums.First);
+        // A ladder opened by the mode's next control starts on its own next control: Enter twice plays the highest open level.
+        modes.Next.onClick.AddListener(() =>
+        {
+            if (penalty.Panel.activeSelf) ui.Select(penalty.Next.GetComponent<Button>());
+            if (match.Panel.activeSelf) ui.Select(match.Next.GetComponent<Button>());
+        });
+        penalty.Back.onClick.AddListener(() => ui.Select(modes.First));
+        match.Back.onClick.AddListener(() => ui.Select(modes.First));
+        ui.FirstSelected = title.Play;
         stadiums.Screen.SetActive(false);
-        modes.SetActive(false);
+        modes.Screen.SetActive(false);
 
         var dialogs = UiKit.Canvas(scene, "DialogCanvas", 5);
-        menu.UnlockAllDialog = MenuDialogs.UnlockAll(dialogs);
+        var (unlockAll, close) = MenuDialogs.UnlockAll(dialogs);
+        menu.UnlockAllDialog = unlockAll;
         var (privacy, accept) = MenuDialogs.PrivacyPolicy(dialogs);
         accept.onClick.AddListener(menu.PrivacyPolicyAcceptbtn);
         menu.PrivacyPolicyDialog = privacy;
         menu.Loading = MenuDialogs.LoadingPanel(dialogs);
+        var back = holder.AddComponent<MenuBackKey>();
+        back.layers = [unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen];
+        back.backs = [close, match.Back, penalty.Back, modeBack, stadiumBack];
 
         menu.coins = title.Coins;
         menu.MenuSoundOff = title.Sound[0];
@@ -80,12 +96,14 @@ public static class MainMenuScene
         return UiKit.Button(screen, "Back", "BACK", UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(200f, 80f), MenuLook.Quiet, 32);
     }
 
-    private static void Opens(Button button, GameObject from, GameObject to)
+    /// <summary>The button swaps one screen for another and puts the keys' selection on the new screen's first control.</summary>
+    private static void Opens(UiSystem ui, Button button, GameObject from, GameObject to, Button first)
     {
         button.onClick.AddListener(() =>
         {
             from.SetActive(false);
             to.SetActive(true);
+            ui.Select(first);
         });
     }
 }

@@ -11,14 +11,14 @@ public static class MenuDialogs
     public const string UnlockAllText = "This level is locked.\nWin the level before it to open it.";
     public const string PrivacyText = "We use your data to show ads and to improve the game.\nPlease read our privacy policy and accept it to play.";
 
-    public static GameObject UnlockAll(GameObject canvas)
+    public static (GameObject Dialog, Button Close) UnlockAll(GameObject canvas)
     {
         var (veil, card) = Dialog(canvas, "UnlockAllDialog", "LOCKED LEVEL");
         UiKit.Label(card, "Message", UnlockAllText, UiKit.Top, new Vector2(0f, 110f), new Vector2(600f, 120f), 28);
-        UiKit.Button(card, "Close", "OK", UiKit.Bottom, new Vector2(0f, -30f), new Vector2(220f, 70f), MenuLook.Choice)
-            .onClick.AddListener(() => veil.SetActive(false));
+        var close = UiKit.Button(card, "Close", "OK", UiKit.Bottom, new Vector2(0f, -30f), new Vector2(220f, 70f), MenuLook.Choice);
+        close.onClick.AddListener(() => veil.SetActive(false));
         veil.SetActive(false);
-        return veil;
+        return (veil, close);
     }
 
     public static (GameObject Dialog, Button Accept) PrivacyPolicy(GameObject canvas)

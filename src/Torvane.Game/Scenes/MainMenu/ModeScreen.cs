@@ -6,10 +6,13 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.MainMenu;
 
+/// <summary>The mode screen's parts: its first control and its next control.</summary>
+public sealed record ModeChoice(GameObject Screen, Button First, Button Next);
+
 /// <summary>The mode screen: training, penalty or match, and the next control that starts training or opens a ladder.</summary>
 public static class ModeScreen
 {
-    public static GameObject Build(GameObject canvas, Menu_Manager menu)
+    public static ModeChoice Build(GameObject canvas, Menu_Manager menu)
     {
         var screen = UiKit.Fill(canvas, "ModeScreen");
         UiKit.Label(screen, "Title", "CHOOSE A MODE", UiKit.Top, new Vector2(0f, 40f), new Vector2(900f, 70f), 52);
@@ -20,11 +23,13 @@ public static class ModeScreen
             ("ModeMatch", "MATCH", "Beat the computer's car", menu.ModeMatch),
         ];
         var marks = new GameObject[modes.Length];
+        Button? first = null;
         for (var i = 0; i < modes.Length; i++)
         {
             var index = i;
             var (name, caption, line, choose) = modes[i];
             var button = UiKit.Button(screen, name, caption, UiKit.TopLeft, new Vector2(40f + i * 410f, 180f), new Vector2(380f, 240f), MenuLook.Choice, 48);
+            first ??= button;
             button.onClick.AddListener(choose);
             button.onClick.AddListener(() =>
             {
@@ -38,6 +43,6 @@ public static class ModeScreen
         }
         var next = UiKit.Button(screen, "ModeNext", "NEXT", UiKit.BottomRight, new Vector2(-40f, -40f), new Vector2(260f, 80f), MenuLook.Go, 36);
         next.onClick.AddListener(menu.ModeNext);
-        return screen;
+        return new ModeChoice(screen, first!, next);
     }
 }

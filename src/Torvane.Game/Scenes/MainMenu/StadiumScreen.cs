@@ -9,7 +9,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Scenes.MainMenu;
 
 /// <summary>The stadium screen's parts the menu controller switches.</summary>
-public sealed record StadiumChoice(GameObject Screen, GameObject[] Locks, GameObject[] Hints, Button Next);
+public sealed record StadiumChoice(GameObject Screen, Button First, GameObject[] Locks, GameObject[] Hints, Button Next);
 
 /// <summary>
 /// The stadium screen: a postcard of each stadium to choose, the second and third behind lock overlays that a press
@@ -56,7 +56,7 @@ public static class StadiumScreen
         var hints = new[] { Hint(controls[1], "press1"), Hint(controls[2], "press2") };
         var next = UiKit.Button(screen, "StadiumNext", "NEXT", UiKit.BottomRight, new Vector2(-40f, -40f), new Vector2(260f, 80f), MenuLook.Go, 36);
         next.onClick.AddListener(menu.StadiumNext);
-        return new StadiumChoice(screen, locks, hints, next);
+        return new StadiumChoice(screen, controls[0].GetComponent<Button>()!, locks, hints, next);
     }
 
     private static string PrefLockName(int stadium) => stadium == 1 ? Match.PrefKeys.stadiumtwoads : Match.PrefKeys.stadiumthreeads;
@@ -74,6 +74,11 @@ public static class StadiumScreen
         var button = veil.gameObject.AddComponent<Button>();
         button.targetGraphic = veil;
         button.onClick.AddListener(menu.watchRewarded);
+        // The keys' selection moves from the lock that went onto the stadium it opened.
+        button.onClick.AddListener(() =>
+        {
+            if (!veil.gameObject.activeSelf) stadium.Scene?.GetSystem<UiSystem>().Select(stadium.GetComponent<Button>());
+        });
         UiKit.Label(veil.gameObject, "Padlock", "LOCKED", UiKit.Centre, new Vector2(0f, -40f), new Vector2(300f, 60f), 44).color = MenuLook.Gold;
         return veil.gameObject;
     }
