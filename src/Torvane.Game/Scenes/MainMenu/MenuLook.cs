@@ -6,7 +6,7 @@ namespace Torvane.Game.Scenes.MainMenu;
 public static class MenuLook
 {
     public static readonly Color Backdrop = new(0.06f, 0.1f, 0.2f);
-    public static readonly Color Card = new(0.1f, 0.16f, 0.3f, 0.92f);
+    public static readonly Color Card = new(0.1f, 0.16f, 0.3f);
     public static readonly Color Go = new(0.1f, 0.62f, 0.3f);
     public static readonly Color Choice = new(0.16f, 0.36f, 0.78f);
     public static readonly Color Quiet = new(0.3f, 0.34f, 0.44f);
