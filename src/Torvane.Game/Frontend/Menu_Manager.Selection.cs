@@ -32,8 +32,7 @@ public sealed partial class Menu_Manager
         switch (Mode)
         {
             case GameModes.Training:
-                Loading?.SetActive(true);
-                LoadStadium();
+                SceneTransitions.LoadStadiumNow(Host, Loading, Stadium);
                 break;
             case GameModes.Penalty:
                 LevelSelectionPanel?.SetActive(true);
@@ -108,13 +107,6 @@ public sealed partial class Menu_Manager
     {
         Clock.timeScale = 1f;
         Host.Prefs.SetInt(levelKey, level);
-        Loading?.SetActive(true);
-        LoadStadium();
-    }
-
-    /// <summary>Loads the scene of the chosen stadium; an index the menu's controls never produce loads nothing.</summary>
-    private void LoadStadium()
-    {
-        if (StadiumIndex.SceneName(Stadium) is { } scene) Host.Scenes.LoadScene(scene);
+        SceneTransitions.LoadStadiumNow(Host, Loading, Stadium);
     }
 }

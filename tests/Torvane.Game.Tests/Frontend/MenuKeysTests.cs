@@ -39,7 +39,7 @@ public sealed class MenuKeysTests
         menu.Press(Key.Enter);
         Assert.True(menu.IsShown(nameof(Menu_Manager.LevelSelectionPanel)));
         menu.Press(Key.Enter); // the ladder starts on its next control
-        Assert.Equal(StadiumIndex.StadiumOne, menu.SceneName);
+        Assert.Equal(SceneNames.StadiumOne, menu.SceneName);
         Assert.Equal(2, menu.Host.Prefs.GetInt(PrefKeys.LevelNo));
         Assert.Equal(2, menu.Host.Prefs.GetInt(PrefKeys.Stadium));
     }

@@ -40,7 +40,7 @@ public sealed class MenuSelectionTests
         menu.Click("ModeTraining");
         Assert.Equal(0, menu.Host.Prefs.GetInt(PrefKeys.Stadium));
         menu.Click("ModeNext");
-        Assert.Equal(StadiumIndex.StadiumThree, menu.SceneName);
+        Assert.Equal(SceneNames.StadiumThree, menu.SceneName);
         Assert.Equal(0, menu.Host.Prefs.GetInt(PrefKeys.Modes));
         Assert.Equal(1, menu.Host.Prefs.GetInt(PrefKeys.ComefromMenu));
     }
@@ -78,7 +78,7 @@ public sealed class MenuSelectionTests
         ChooseStadiumAndMode(menu, "StadiumOne", "ModePanelty");
         Assert.True(menu.IsShown(nameof(Menu_Manager.LevelSelectionPanel)));
         menu.Click(nameof(Menu_Manager.Levelbtnnextbtn));
-        Assert.Equal(StadiumIndex.StadiumThree, menu.SceneName);
+        Assert.Equal(SceneNames.StadiumThree, menu.SceneName);
         Assert.Equal(GameModes.Penalty, menu.Host.Prefs.GetInt(PrefKeys.Modes));
         Assert.Equal(4, menu.Host.Prefs.GetInt(PrefKeys.LevelNo));
     }

@@ -22,11 +22,11 @@ public sealed class MenuHost : IDisposable
             ("Empty", _ => { }
         ),
             (MainMenuScene.Name, MainMenuScene.Build),
-            (StadiumIndex.StadiumOne, _ => { }
+            (SceneNames.StadiumOne, _ => { }
         ),
-            (StadiumIndex.StadiumTwo, _ => { }
+            (SceneNames.StadiumTwo, _ => { }
         ),
-            (StadiumIndex.StadiumThree, _ => { }
+            (SceneNames.StadiumThree, _ => { }
         ));
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);

@@ -17,7 +17,7 @@ namespace Torvane.Game.Scenes.MainMenu;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     public static void Build(Scene scene)
     {

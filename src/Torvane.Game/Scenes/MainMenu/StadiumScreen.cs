@@ -27,9 +27,9 @@ public static class StadiumScreen
         var marks = new GameObject[3];
         (string Name, string Caption, StadiumStyle Style, Action Choose)[] cards =
         [
-            (StadiumIndex.StadiumOne, "SUNSET PARK", StadiumThree.Style, menu.StadiumOne),
-            (StadiumIndex.StadiumTwo, "NIGHT BOWL", StadiumTwo.Style, menu.StadiumTwo),
-            (StadiumIndex.StadiumThree, "SUNNY GROUND", StadiumOne.Style, menu.StadiumThree),
+            (nameof(Menu_Manager.StadiumOne), "SUNSET PARK", StadiumThree.Style, menu.StadiumOne),
+            (nameof(Menu_Manager.StadiumTwo), "NIGHT BOWL", StadiumTwo.Style, menu.StadiumTwo),
+            (nameof(Menu_Manager.StadiumThree), "SUNNY GROUND", StadiumOne.Style, menu.StadiumThree),
         ];
         // Each control loads the scene its index maps to, so each shows that scene's picture.
         var controls = new GameObject[3];
