@@ -12,7 +12,11 @@ namespace Torvane.Rendering;
 internal sealed unsafe class TextLayout
 {
     private readonly List<TextLine> _lines = new();
+    // One buffer per line drawn so far, longer ones possibly left over from an earlier build.
     private readonly List<byte[]> _encoded = new();
+
+    /// <summary>Room a line's buffer is made with beyond its text, so a text growing by a few characters keeps it.</summary>
+    private const int Spare = 16;
 
     public string Source { get; private set; } = "";
     public float Size { get; private set; }
@@ -42,15 +46,18 @@ internal sealed unsafe class TextLayout
         Style = style;
         Font = font;
         TextLines.Break(text, size, wrapWidth, metrics, _lines);
-        _encoded.Clear();
-        foreach (var line in _lines) _encoded.Add(Encode(text.AsSpan(line.Start, line.Length)));
+        for (var i = 0; i < _lines.Count; i++) Encode(text.AsSpan(_lines[i].Start, _lines[i].Length), i);
     }
 
-    private static byte[] Encode(ReadOnlySpan<char> text)
+    /// <summary>Writes a line into the buffer kept for it from earlier builds, made anew only when it is too short,
+    /// so that a label changing every second (the match clock) allocates nothing.</summary>
+    private void Encode(ReadOnlySpan<char> text, int line)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (line == _encoded.Count) _encoded.Add(new byte[needed + Spare]);
+        else if (_encoded[line].Length < needed) _encoded[line] = new byte[needed + Spare];
+        var buffer = _encoded[line];
+        buffer[Encoding.UTF8.GetBytes(text, buffer)] = 0;
     }
 
     /// <summary>Draws line <paramref name="line"/> at <paramref name="scale"/> window pixels per canvas pixel with its top-left at
