@@ -40,8 +40,14 @@ public sealed class MenuScreenshotTests : IDisposable
 
         // Level 5 is in view and marked in gold under its number; level 6 beside it is dimmed by its lock.
         var levels = Picture.Load(ladder);
-        var mark = levels.Average(580 / 1280.0, 390 / 720.0, 720 / 1280.0, 396 / 720.0);
-        Assert.True(mark.R > 200 && mark.G > 150 && mark.B < 90, $"the highlight under level 5 is {mark}");
+        // The marked button pulses, so its highlight is looked for over the rows it sweeps.
+        var marked = false;
+        for (var y = 360; y < 406 && !marked; y += 2)
+        {
+            var mark = levels.Average(600 / 1280.0, y / 720.0, 700 / 1280.0, (y + 2) / 720.0);
+            marked = mark.R > 200 && mark.G > 150 && mark.B < 90;
+        }
+        Assert.True(marked, "no gold highlight under level 5");
         var open = levels.Average(280 / 1280.0, 180 / 720.0, 300 / 1280.0, 200 / 720.0);
         var shut = levels.Average(800 / 1280.0, 180 / 720.0, 820 / 1280.0, 200 / 720.0);
         Assert.True(open.B > shut.B + 60, $"level 4 is {open}, locked level 6 is {shut}");
