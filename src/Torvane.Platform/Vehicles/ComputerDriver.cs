@@ -138,11 +138,17 @@ public sealed class ComputerDriver : Behaviour
         var target = Mode == DriverMode.Attack
             ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
             : DriverTactics.DefendTarget(seen, radius);
-        target = KeepClearOfWalls(seen.Ball, target, radius);
+        if (DriverTactics.GoesStraightForBall(seen, skill.StrikeRange, skill.ClearRange))
+        {
+            Mode = DriverMode.Attack;
+            target = DriverTactics.PredictBall(seen);
+        }
+        target = KeepClearOfWalls(seen.Ball, DriverTactics.InFrontOfOwnGoal(seen, target), radius);
         var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);
         var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot && skill.BoostsShots,
             reversing, arrive: Mode == DriverMode.Defend, skill.BoostDistance);
-        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
+        // A car that ran nose first into its own net backs out at once rather than pushing against it until stuck.
+        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)) || (DriverTactics.FacingIntoOwnNet(seen) && command.Gas > 0f))
         {
             // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
             Mode = DriverMode.Unstick;

@@ -140,4 +140,36 @@ public class DriverTacticsTests
         Assert.InRange(predicted.X, 0.5f, 5f * DriverTactics.PredictionHorizon);
         Assert.Equal(0f, predicted.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0f, -39f, 0f, -40f + DriverTactics.GoalMouthGuard)]   // in the net: moved out in front of it
+    [InlineData(3f, -45f, 3f, -40f + DriverTactics.GoalMouthGuard)]   // behind it
+    [InlineData(0f, -30f, 0f, -30f)]                                  // in front of it: left alone
+    [InlineData(15f, -39f, 15f, -39f)]                                // off to the side, by the corner: left alone
+    public void No_target_lies_in_the_cars_own_net(float x, float z, float expectedX, float expectedZ)
+    {
+        var target = DriverTactics.InFrontOfOwnGoal(See(0f, 0f, 0f, 0f), new Vector2(x, z));
+        Assert.Equal(expectedX, target.X, 3);
+        Assert.Equal(expectedZ, target.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, -39f, 180f, true)]    // nose into its own net
+    [InlineData(0f, -39f, 0f, false)]     // in the net but pointing out of it
+    [InlineData(0f, -20f, 180f, false)]   // up the pitch, heading home
+    [InlineData(20f, -39f, 180f, false)]  // by the corner flag
+    public void A_car_knows_when_it_points_into_its_own_net(float carX, float carZ, float headingDegrees, bool expected) =>
+        Assert.Equal(expected, DriverTactics.FacingIntoOwnNet(See(carX, carZ, 0f, 0f, headingDegrees)));
+
+    [Fact]
+    public void Near_a_goal_a_contesting_driver_goes_straight_for_the_ball()
+    {
+        var nearAttacked = See(5f, 20f, 0f, 30f);
+        Assert.True(DriverTactics.GoesStraightForBall(nearAttacked, strikeRange: 15f, clearRange: 0f));
+        Assert.False(DriverTactics.GoesStraightForBall(nearAttacked, strikeRange: 0f, clearRange: 0f));
+        var goalSideAtHome = See(0f, -36f, 3f, -30f);
+        Assert.True(DriverTactics.GoesStraightForBall(goalSideAtHome, strikeRange: 0f, clearRange: 15f));
+        var pastItAtHome = See(0f, -20f, 3f, -30f);
+        Assert.False(DriverTactics.GoesStraightForBall(pastItAtHome, strikeRange: 0f, clearRange: 15f));
+    }
 }
