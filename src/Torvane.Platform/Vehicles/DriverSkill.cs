@@ -15,9 +15,6 @@ public readonly record struct DriverSkill(float ReactionTime, float TopSpeedFact
     /// <summary>How far past the ball, toward the goal it attacks, the car must be before it falls back to defend.</summary>
     public float FallBackMargin { get; init; } = DriverTactics.DefendMargin;
 
-    /// <summary>Within this distance of the goal it attacks the driver goes straight for the ball; 0 always works round behind it.</summary>
-    public float StrikeRange { get; init; }
-
     /// <summary>Within this distance of its own goal a driver on the goal side of the ball goes straight for it; 0 never.</summary>
     public float ClearRange { get; init; }
 

@@ -173,24 +173,22 @@ public static class DriverTactics
         return along < GoalMouthGuard && across < GoalMouthGuardWidth ? target + up * (GoalMouthGuard - along) : target;
     }
 
-    /// <summary>Whether the car is in its own net with its nose still pointing into it.</summary>
-    public static bool FacingIntoOwnNet(in DriverPerception p)
+    /// <summary>Whether the car is in its own net, its nose pointing into it (<paramref name="noseIn"/>) or out of it.</summary>
+    public static bool InOwnNet(in DriverPerception p, bool noseIn)
     {
         var up = Direction(p.AttackGoal - p.OwnGoal, Vector2.UnitY);
         var offset = p.Car - p.OwnGoal;
         return Vector2.Dot(offset, up) < OwnNetDepth && MathF.Abs(Vector2.Dot(offset, new Vector2(up.Y, -up.X))) < GoalMouthGuardWidth
-            && Vector2.Dot(p.Heading, up) < 0f;
+            && Vector2.Dot(p.Heading, up) < 0f == noseIn;
     }
 
     /// <summary>
-    /// Whether the car goes straight for the ball instead of working round behind it: when the ball is within
-    /// <paramref name="strikeRange"/> of the goal it attacks, any touch may tell; within <paramref name="clearRange"/>
-    /// of its own goal, a car on the goal side of the ball knocks it away before it can be shot.
+    /// Whether the car, on the goal side of the ball, goes straight for it to knock it away instead of working round
+    /// behind it: when the ball is within <paramref name="clearRange"/> of its own goal, where a shot may come.
     /// </summary>
-    public static bool GoesStraightForBall(in DriverPerception p, float strikeRange, float clearRange)
+    public static bool Clears(in DriverPerception p, float clearRange)
     {
         var ball = PredictBall(p);
-        if (Vector2.Distance(ball, p.AttackGoal) < strikeRange) return true;
         var towardOwn = Direction(p.OwnGoal - ball, -p.Heading);
         return Vector2.Distance(ball, p.OwnGoal) < clearRange && Vector2.Dot(p.Car - ball, towardOwn) > 0f;
     }

@@ -154,22 +154,22 @@ public class DriverTacticsTests
     }
 
     [Theory]
-    [InlineData(0f, -39f, 180f, true)]    // nose into its own net
-    [InlineData(0f, -39f, 0f, false)]     // in the net but pointing out of it
-    [InlineData(0f, -20f, 180f, false)]   // up the pitch, heading home
-    [InlineData(20f, -39f, 180f, false)]  // by the corner flag
-    public void A_car_knows_when_it_points_into_its_own_net(float carX, float carZ, float headingDegrees, bool expected) =>
-        Assert.Equal(expected, DriverTactics.FacingIntoOwnNet(See(carX, carZ, 0f, 0f, headingDegrees)));
-
-    [Fact]
-    public void Near_a_goal_a_contesting_driver_goes_straight_for_the_ball()
+    [InlineData(0f, -39f, 180f, true, false)]    // nose into its own net
+    [InlineData(0f, -39f, 0f, false, true)]      // in the net but pointing out of it
+    [InlineData(0f, -20f, 180f, false, false)]   // up the pitch, heading home
+    [InlineData(20f, -39f, 180f, false, false)]  // by the corner flag
+    public void A_car_knows_when_it_is_in_its_own_net_and_which_way_it_points(float carX, float carZ, float headingDegrees, bool noseIn, bool noseOut)
     {
-        var nearAttacked = See(5f, 20f, 0f, 30f);
-        Assert.True(DriverTactics.GoesStraightForBall(nearAttacked, strikeRange: 15f, clearRange: 0f));
-        Assert.False(DriverTactics.GoesStraightForBall(nearAttacked, strikeRange: 0f, clearRange: 0f));
-        var goalSideAtHome = See(0f, -36f, 3f, -30f);
-        Assert.True(DriverTactics.GoesStraightForBall(goalSideAtHome, strikeRange: 0f, clearRange: 15f));
-        var pastItAtHome = See(0f, -20f, 3f, -30f);
-        Assert.False(DriverTactics.GoesStraightForBall(pastItAtHome, strikeRange: 0f, clearRange: 15f));
+        var p = See(carX, carZ, 0f, 0f, headingDegrees);
+        Assert.Equal(noseIn, DriverTactics.InOwnNet(p, noseIn: true));
+        Assert.Equal(noseOut, DriverTactics.InOwnNet(p, noseIn: false));
     }
+
+    [Theory]
+    [InlineData(0f, -36f, 3f, -30f, 15f, true)]    // goal side of a ball near its goal: clears it
+    [InlineData(0f, -36f, 3f, -30f, 0f, false)]    // ... unless its skill never clears
+    [InlineData(0f, -20f, 3f, -30f, 15f, false)]   // past the ball: works round behind it as before
+    [InlineData(0f, -10f, 3f, 5f, 15f, false)]     // the ball far from its goal
+    public void A_clearing_driver_goes_straight_for_a_ball_near_its_own_goal(float carX, float carZ, float ballX, float ballZ, float clearRange, bool expected) =>
+        Assert.Equal(expected, DriverTactics.Clears(See(carX, carZ, ballX, ballZ), clearRange));
 }
