@@ -1,3 +1,4 @@
+using Torvane.Audio;
 using Torvane.CommandLine;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
@@ -5,11 +6,16 @@ using Torvane.Window;
 
 namespace Torvane;
 
-/// <summary>Picks the devices the game runs on: the window by default, nothing with --headless.</summary>
+/// <summary>Picks the devices the game runs on: the window by default, nothing with --headless; either records its sound
+/// when asked.</summary>
 public static class BackendFactory
 {
     /// <summary>The backend for <paramref name="options"/>.</summary>
     /// <exception cref="WindowUnavailableException">The window was asked for and cannot be opened.</exception>
-    public static IHostBackend Create(LaunchOptions options, PlatformLog log) =>
-        options.Headless ? new HeadlessBackend() : new RaylibBackend(log);
+    public static IHostBackend Create(LaunchOptions options, PlatformLog log, AudioRecorder? recorder = null)
+    {
+        if (!options.Headless) return new RaylibBackend(log, recorder);
+        var headless = new HeadlessBackend();
+        return recorder is null ? headless : new RecordingBackend(headless, new FramePacedMix(recorder));
+    }
 }

@@ -1,3 +1,4 @@
+using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Scenes;
@@ -84,10 +85,24 @@ public static class GameLauncher
             OpenAddresses = !options.NoBrowser,
         };
         var benchmark = options.Bench ? new FrameBenchmark() : null;
+        AudioRecorder? soundRecorder = null;
+        if (options.AudioOut is not null || options.AudioStems is not null)
+        {
+            try
+            {
+                soundRecorder = new AudioRecorder(options.AudioOut, options.AudioStems, log);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log.Error($"The sound cannot be recorded to '{options.AudioOut ?? options.AudioStems}': {e.Message}");
+                return StartupFailure;
+            }
+        }
+        using var soundRecording = soundRecorder;
         IHostBackend devices;
         try
         {
-            devices = BackendFactory.Create(options, log);
+            devices = BackendFactory.Create(options, log, soundRecorder);
         }
         catch (WindowUnavailableException e)
         {
@@ -100,9 +115,12 @@ public static class GameLauncher
         IHostBackend backend = benchmark is null ? played : new MeasuredBackend(played, benchmark);
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
+        SoundLevels.Apply(host.Audio);
         SavingNotices.ShowOn(host.Toasts, prefs);
         if (trace is not null)
         {
+            var clock = host.Clock;
+            host.Audio.Played += (source, clip) => trace.Sound(clock.UnscaledTime - clock.unscaledDeltaTime, source.gameObject.name, clip.name);
             host.Scenes.SceneActivated += trace.SceneActivated;
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());

@@ -1,9 +1,10 @@
+using System.Globalization;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 
 namespace Torvane;
 
-/// <summary>Prints the --trace lines: scene activations, clicks, keys and preference writes.</summary>
+/// <summary>Prints the --trace lines: scene activations, clicks, keys, preference writes and sounds started.</summary>
 public sealed class TraceWriter
 {
     private readonly TextWriter _out;
@@ -17,6 +18,11 @@ public sealed class TraceWriter
     public void Click(string objectName) => Line($"trace: click {objectName}");
 
     public void Key(string key) => Line($"trace: key {key}");
+
+    /// <summary>A clip that started on a source, at <paramref name="seconds"/> of unscaled loop time: where a recording
+    /// of the run has it.</summary>
+    public void Sound(double seconds, string objectName, string clipName) =>
+        Line(string.Create(CultureInfo.InvariantCulture, $"trace: sound {seconds:F3} {objectName}: {clipName}"));
 
     private void Line(string text)
     {

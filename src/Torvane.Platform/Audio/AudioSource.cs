@@ -6,7 +6,8 @@ namespace Torvane.Platform.Audio;
 /// <remarks>Playback time runs on unscaled time, so a frozen game still finishes its sounds, and holds while the
 /// host's sound is paused. A non-looping clip stops by itself at its end, with or without a sound device.
 /// Switching the source off or deactivating its object stops it; switching it on plays again when
-/// <see cref="playOnAwake"/> is set.</remarks>
+/// <see cref="playOnAwake"/> is set; a source that carries on across loads then starts where the last source
+/// of its clip left off.</remarks>
 public sealed class AudioSource : Behaviour
 {
     public const int MaxOneShots = 8;
@@ -35,6 +36,15 @@ public sealed class AudioSource : Behaviour
     public float maxDistance = 500f;
 
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
+
+    /// <summary>The level of the host's mix the source is heard through.</summary>
+    public MixGroup group;
+
+    /// <summary>
+    /// True for a bed that runs through the whole game, such as music: when its object goes, the host keeps
+    /// where the clip was, and the next source of the clip that plays on activation goes on from there.
+    /// </summary>
+    public bool continueAcrossLoads;
 
     /// <summary>Seconds into the main clip.</summary>
     public float time { get; set; }
@@ -69,6 +79,7 @@ public sealed class AudioSource : Behaviour
         time = 0f;
         PlayGeneration++;
         _playing = clip is not null;
+        if (clip is not null) gameObject.Scene?.Host.Audio.RaisePlayed(this, clip);
     }
 
     /// <summary>Stops the main clip and every clip played once.</summary>
@@ -90,16 +101,26 @@ public sealed class AudioSource : Behaviour
             if (_oneShots[i].Time > _oneShots[slot].Time) slot = i;
         }
         _oneShots[slot] = new OneShotVoice { Clip = oneShot, VolumeScale = volumeScale, Time = 0f, Generation = ++_nextGeneration };
+        gameObject.Scene?.Host.Audio.RaisePlayed(this, oneShot);
     }
 
     protected internal override void OnEnable()
     {
         Scene.GetSystem<AudioSystem>().Add(this);
-        if (playOnAwake && clip is not null) Play();
+        StartOnAwake();
+    }
+
+    /// <summary>What switching the source on starts: its clip when it plays on awake, where a carried-on clip left off.</summary>
+    internal void StartOnAwake()
+    {
+        if (!playOnAwake || clip is null) return;
+        Play();
+        if (continueAcrossLoads && clip.length > 0f) time = Host.Audio.CarriedTime(clip) % clip.length;
     }
 
     protected internal override void OnDisable()
     {
+        if (continueAcrossLoads && _playing && clip is not null) Host.Audio.Carry(clip, time);
         Stop();
         Scene.GetSystem<AudioSystem>().Remove(this);
     }

@@ -16,13 +16,13 @@ public sealed class AudioSystem : SceneSystem
     public AudioListener? Listener => _listeners.Count == 0 ? null : _listeners[^1];
 
     /// <summary>The gain from 0 to 1 and the pan from −1 (left) to 1 (right) at which the source's clips are heard.</summary>
-    /// <remarks>Takes in the source's volume and mute, the global volume, pause and duck, and for the 3D share of the
+    /// <remarks>Takes in the source's volume and mute, the level of its group, the global volume, pause and duck, and for the 3D share of the
     /// source its distance and direction from the listener; without a listener a source is heard as 2D.</remarks>
     public (float Gain, float Pan) Mix(AudioSource source)
     {
         var settings = Scene.Host.Audio;
         if (source.mute || settings.Paused) return (0f, 0f);
-        var gain = Math.Clamp(source.volume, 0f, 1f) * settings.Volume * (settings.Ducked ? AudioSettings.DuckedGain : 1f);
+        var gain = Math.Clamp(source.volume, 0f, 1f) * settings.Volume * settings[source.group].EffectiveVolume * (settings.Ducked ? AudioSettings.DuckedGain : 1f);
         var blend = Math.Clamp(source.spatialBlend, 0f, 1f);
         if (blend <= 0f || Listener is not { } listener) return (gain, 0f);
         var offset = source.transform.position - listener.transform.position;

@@ -4,7 +4,7 @@ namespace Torvane.Platform.Audio;
 /// <remarks>Every generator is deterministic; loops repeat a whole number of cycles so they join without a click.</remarks>
 public static class Waveforms
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     /// <summary>A low engine drone of stacked harmonics with a slow wobble; loops.</summary>
     public static AudioClip EngineHum() => Make("engine hum", 1f, (t, _) =>
@@ -24,21 +24,21 @@ public static class Waveforms
     /// <summary>A roaring rush of filtered noise over a high tone; loops.</summary>
     public static AudioClip Boost()
     {
-        var noise = new NoiseFilter(7, 0.18f);
+        var noise = new NoiseFilter(7, 0.094f);
         return Make("boost", 1f, (t, _) => 0.6f * noise.Next() + 0.15f * Sin(220f, t) + 0.1f * Sin(330f, t), crossfade: true);
     }
 
     /// <summary>The hiss of released pressure, fading out.</summary>
     public static AudioClip BlowOff()
     {
-        var noise = new NoiseFilter(11, 0.5f);
+        var noise = new NoiseFilter(11, 0.29f);
         return Make("blow-off", 0.6f, (t, d) => noise.Next() * 0.8f * Decay(t, 0.01f, 6f) * (1f - t / d), crossfade: false);
     }
 
     /// <summary>A dull thump with a short knock on top.</summary>
     public static AudioClip BallHit()
     {
-        var noise = new NoiseFilter(3, 0.7f);
+        var noise = new NoiseFilter(3, 0.45f);
         return Make("ball hit", 0.3f, (t, _) =>
         {
             var bend = 130f - 180f * t;
@@ -54,40 +54,8 @@ public static class Waveforms
         return 0.45f * MathF.Sin(phase) * trill * Envelope(t, d, 0.02f, 0.08f);
     }, crossfade: false);
 
-    /// <summary>The murmur of a crowd, swelling and falling; loops.</summary>
-    public static AudioClip Crowd()
-    {
-        var low = new NoiseFilter(5, 0.08f);
-        var high = new NoiseFilter(9, 0.3f);
-        return Make("crowd", 4f, (t, _) =>
-        {
-            var swell = 0.7f + 0.2f * Sin(0.5f, t) + 0.1f * Sin(1.25f, t);
-            return swell * (0.9f * low.Next() + 0.25f * high.Next());
-        }, crossfade: true);
-    }
-
     /// <summary>A short tick for buttons.</summary>
     public static AudioClip Click() => Make("click", 0.05f, (t, _) => 0.7f * Sin(1800f, t) * Decay(t, 0.0005f, 120f), crossfade: false);
-
-    /// <summary>A bright loop of arpeggiated chords at 120 beats a minute, eight seconds long.</summary>
-    public static AudioClip Music()
-    {
-        float[][] chords =
-        {
-            new[] { 261.63f, 329.63f, 392.00f }, new[] { 220.00f, 261.63f, 329.63f },
-            new[] { 174.61f, 220.00f, 261.63f }, new[] { 196.00f, 246.94f, 293.66f },
-        };
-        return Make("music", 8f, (t, _) =>
-        {
-            var chord = chords[Math.Min(3, (int)(t / 2f))];
-            var step = (int)(t * 8f);
-            var noteTime = t - step / 8f;
-            var note = chord[step % 3] * (step % 6 >= 3 ? 2f : 1f);
-            var lead = Soft(note, noteTime) * Decay(noteTime, 0.005f, 9f);
-            var bass = 0.5f * Sin(chord[0] / 2f, t) * (0.6f + 0.4f * Decay(t % 0.5f, 0.005f, 4f));
-            return 0.3f * lead + 0.25f * bass;
-        }, crossfade: true);
-    }
 
     private static AudioClip Make(string name, float seconds, Func<float, float, float> sample, bool crossfade)
     {
@@ -111,9 +79,6 @@ public static class Waveforms
     }
 
     private static float Sin(float hz, float t) => MathF.Sin(MathF.Tau * hz * t);
-
-    /// <summary>A square-ish tone made of its first odd harmonics, gentler than a true square.</summary>
-    private static float Soft(float hz, float t) => Sin(hz, t) + Sin(hz * 3f, t) / 5f + Sin(hz * 5f, t) / 12f;
 
     private static float Decay(float t, float attack, float rate) => (t < attack ? t / attack : 1f) * MathF.Exp(-rate * MathF.Max(0f, t - attack));
 

@@ -18,8 +18,10 @@ namespace Torvane.Platform.Hosting;
 /// <item>input: the backend's devices, then the <see cref="InputPolled"/> hook (scripted presses);</item>
 /// <item>work posted from other threads (<see cref="Post"/>), in the order it was posted;</item>
 /// <item>the short notices: an expired one goes, the next shows;</item>
-/// <item>the <see cref="Overlay"/>'s widgets take the pointer, and a modal overlay swallows the input;</item>
-/// <item>the active scene's systems' per-frame step, where its widgets take what pointer is left;</item>
+/// <item>the <see cref="Overlay"/>'s widgets take the pointer (and, while modal, the keys and the pad), and a
+/// modal overlay swallows the input;</item>
+/// <item>the active scene's systems' per-frame step, where its widgets take what pointer is left, then the keys
+/// and the pad;</item>
 /// <item>zero or more physics steps of the active scene (components' physics steps, the scene systems'
 /// simulation, then contact callbacks);</item>
 /// <item>per-frame steps, then sequences, then delayed operations and timers due, then late steps; the active

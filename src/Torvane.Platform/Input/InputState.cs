@@ -103,6 +103,9 @@ public sealed class InputState
 
     public bool GetPointerUp() => !IsSwallowed && _d.PointerWentUp;
 
+    /// <summary>The back key of menus and dialogs went down this frame: Escape, or the pad's B or Back.</summary>
+    public bool GetBackDown() => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.B) || GetButtonDown(GamepadButton.Back);
+
     public float GetAxis(GamepadAxis axis) => Gamepad.Axis(axis);
 
     public bool GetButtonDown(GamepadButton button) => !IsSwallowed && _d.Gamepad.IsHeld(button) && !_d.PreviousPad.IsHeld(button);

@@ -5,8 +5,8 @@ using Torvane.Platform.Objects;
 namespace Torvane.Platform.Rendering;
 
 /// <summary>Emits billboard particles in a cone along its object's forward axis and moves them every frame.</summary>
-/// <remarks>Particles live in a pool of <see cref="maxParticles"/> made when the emitter wakes, so emitting and
-/// simulating allocate nothing. The simulation runs on game time: a paused game freezes its particles.</remarks>
+/// <remarks>Particles live in a pool of <see cref="maxParticles"/> made when the emitter wakes, or before with
+/// <see cref="Reserve"/>, so emitting and simulating allocate nothing. The simulation runs on game time: a paused game freezes its particles.</remarks>
 public sealed class ParticleEmitter : Behaviour
 {
     private Particle[] _pool = Array.Empty<Particle>();
@@ -85,8 +85,16 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        _pool = new Particle[Math.Max(1, maxParticles)];
+        Reserve();
         _random = Host.Random.Fork();
+    }
+
+    /// <summary>Makes the pool of <see cref="maxParticles"/> now rather than when the emitter first wakes, so that an
+    /// effect built switched off and first switched on in play (a goal's fireworks) does not allocate it then.</summary>
+    public void Reserve()
+    {
+        var size = Math.Max(1, maxParticles);
+        if (_pool.Length != size) _pool = new Particle[size];
     }
 
     protected internal override void OnEnable()

@@ -15,6 +15,8 @@ public sealed class HoldButton : Selectable
 
     public event Action? Up;
 
+    internal override bool TakesSelection => false;
+
     internal override void PointerDown(Vector2 point)
     {
         IsHeld = true;

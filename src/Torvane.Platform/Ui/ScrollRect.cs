@@ -66,6 +66,25 @@ public sealed class ScrollRect : Behaviour
         else if (horizontal) DragBy(new Vector2(pixels, 0f));
     }
 
+    /// <summary>Scrolls the least that brings a canvas rectangle of the content into view; the next refresh moves the content.</summary>
+    internal void Reveal(UiRect target)
+    {
+        if (content is null) return;
+        var view = View;
+        var hidden = content.rect.size - view.size;
+        var n = normalizedPosition;
+        if (horizontal && hidden.X > 0f) n.X += Overhang(target.xMin, target.xMax, view.xMin, view.xMax) / hidden.X;
+        if (vertical && hidden.Y > 0f) n.Y += Overhang(target.yMin, target.yMax, view.yMin, view.yMax) / hidden.Y;
+        normalizedPosition = n;
+    }
+
+    /// <summary>How far the view must move forward (negative: back) to hold the span; a span longer than the view shows its start.</summary>
+    private static float Overhang(float min, float max, float viewMin, float viewMax)
+    {
+        if (min < viewMin) return min - viewMin;
+        return max > viewMax ? MathF.Min(max - viewMax, min - viewMin) : 0f;
+    }
+
     /// <summary>Takes over moved scroll bars, places the content and writes the bars back; true when the content moved.</summary>
     internal bool Apply()
     {

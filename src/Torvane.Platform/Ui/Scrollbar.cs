@@ -41,18 +41,21 @@ public sealed class Scrollbar : Selectable
     /// <summary>A share turned between the bar's order and a list's (0 at the left or top); the same both ways.</summary>
     internal float InListOrder(float share) => IsReversed ? 1f - share : share;
 
-    /// <summary>Moves the handle's anchors to match the value; true when they changed.</summary>
-    internal bool PlaceHandle()
+    /// <summary>A list's bar is moved by the selection scrolling its list into view, not selected itself.</summary>
+    internal override bool TakesSelection => false;
+
+    /// <summary>Moves the handle's anchors to match the value.</summary>
+    internal override RectTransform2D? PlaceParts()
     {
-        if (handleRect is null) return false;
+        if (handleRect is null) return null;
         var start = value * (1f - size);
         var from = IsReversed ? 1f - start - size : start;
         var min = IsHorizontal ? new Vector2(from, 0f) : new Vector2(0f, from);
         var max = IsHorizontal ? new Vector2(from + size, 1f) : new Vector2(1f, from + size);
-        if (handleRect.anchorMin == min && handleRect.anchorMax == max) return false;
+        if (handleRect.anchorMin == min && handleRect.anchorMax == max) return null;
         handleRect.anchorMin = min;
         handleRect.anchorMax = max;
-        return true;
+        return handleRect;
     }
 
     internal override void PointerDown(Vector2 point)

@@ -1,4 +1,4 @@
 namespace Torvane.Platform.Ui;
 
-/// <summary>The look a control shows.</summary>
-public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+/// <summary>The look a control shows; <see cref="Selected"/> is the control the keys and the pad are on.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

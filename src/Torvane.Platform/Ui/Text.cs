@@ -24,6 +24,12 @@ public sealed class Text : Graphic
     /// <summary>Where the alignment puts the text within its rectangle: (0, 0) top-left, (1, 1) bottom-right.</summary>
     public Vector2 AlignmentPoint => new((int)alignment % 3 * 0.5f, (int)alignment / 3 * 0.5f);
 
+    /// <summary>
+    /// The size the text takes at <see cref="fontSize"/>, before the element's scale: its widest line by its
+    /// lines' height, broken within <paramref name="wrapWidth"/> (0: only at line breaks), as the window draws it.
+    /// </summary>
+    public Vector2 PreferredSize(float wrapWidth = 0f) => Scene.Host.GetService<UiFonts>().MeasureBlock(text, fontSize, fontStyle, wrapWidth);
+
     /// <summary>The size to draw the font at in canvas pixels, the element's vertical scale included.</summary>
     public float ScaledFontSize => fontSize * MathF.Abs(rectTransform?.worldScale.Y ?? 1f);
 }

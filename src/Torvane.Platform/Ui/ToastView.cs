@@ -62,26 +62,13 @@ internal sealed class ToastView
     private void Resize(string text)
     {
         _text.text = text;
-        var lines = 1 + text.AsSpan().Count('\n');
-        var height = lines * FontSize * 1.15f + Padding.Y * 2f;
-        var width = (int)MathF.Ceiling((EstimatedWidth(text) + Padding.X * 2f) / 8f) * 8;
+        // Measured as the window draws it; the padding keeps the text clear of the round ends.
+        var size = _text.PreferredSize() + Padding * 2f;
+        var height = size.Y;
+        var width = (int)MathF.Ceiling(size.X / 8f) * 8;
         _box.Place(new Vector2(0.5f, 1f), new Vector2(0f, -FromBottom), new Vector2(width, height));
         _box.pivot = new Vector2(0.5f, 0.5f);
         _pill.sprite = Pill(width, (int)MathF.Ceiling(height));
-    }
-
-    /// <summary>The width of the longest line in canvas pixels, from the average advances of the game's sans-serif face:
-    /// a little generous, so the text never reaches the round ends.</summary>
-    private static float EstimatedWidth(string text)
-    {
-        float widest = 0f, line = 0f;
-        foreach (var c in text)
-        {
-            if (c == '\n') { line = 0f; continue; }
-            line += (c == ' ' ? 0.27f : char.IsUpper(c) ? 0.68f : char.IsDigit(c) ? 0.58f : char.IsPunctuation(c) ? 0.32f : 0.55f) * FontSize;
-            widest = MathF.Max(widest, line);
-        }
-        return widest;
     }
 
     private Texture Pill(int width, int height)

@@ -33,14 +33,7 @@ public sealed class UiEvent
     internal void CopyFrom(UiEvent source, CloneMap map)
     {
         _actions.Clear();
-        foreach (var action in source._actions) _actions.Add(Retarget(action, map));
+        foreach (var action in source._actions) _actions.Add(UiDelegates.Retarget(action, map));
         _changed = true;
-    }
-
-    private static Action Retarget(Action action, CloneMap map)
-    {
-        if (action.Target is not { } target || action.Method.IsStatic) return action;
-        var mapped = map.MapObject(target);
-        return ReferenceEquals(mapped, target) ? action : (Action)Delegate.CreateDelegate(typeof(Action), mapped, action.Method);
     }
 }

@@ -45,7 +45,17 @@ internal sealed class UiLayout
     private void Visit(GameObject obj, UiFrame frame, UiInherited inherited)
     {
         var rt = obj.GetComponent<RectTransform2D>();
-        if (rt is not null) frame = rt.Layout(frame);
+        if (rt is not null)
+        {
+            if (obj.GetComponent<TextFitter>() is { IsSwitchedOn: true } fitter) fitter.Fit();
+            var parent = frame;
+            frame = rt.Layout(parent);
+            if (obj.GetComponent<LayoutGroup>() is { IsSwitchedOn: true } group)
+            {
+                if (group.FitOwnSize(rt, frame.Rect)) frame = rt.Layout(parent);
+                group.Arrange(frame.Rect);
+            }
+        }
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -62,6 +72,7 @@ internal sealed class UiLayout
                     break;
                 case Selectable selectable:
                     selectable.GroupsInteractable = inherited.Interactable;
+                    selectable.GroupsBlockPointer = inherited.BlocksRaycasts;
                     Selectables.Add(selectable);
                     break;
                 case ScrollRect { IsSwitchedOn: true } list:

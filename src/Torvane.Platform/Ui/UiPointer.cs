@@ -17,6 +17,8 @@ internal sealed class UiPointer
     public const float DragThreshold = 10f;
 
     private readonly UiSystem _ui;
+    private readonly UiNavigation _navigation;
+    private Vector2 _seenAt;
     private Selectable? _over;
     private Selectable? _pressed;
     private ScrollRect? _overList;
@@ -25,7 +27,11 @@ internal sealed class UiPointer
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
 
-    public UiPointer(UiSystem ui) => _ui = ui;
+    public UiPointer(UiSystem ui, UiNavigation navigation)
+    {
+        _ui = ui;
+        _navigation = navigation;
+    }
 
     /// <summary>True when the pointer is over one of the graphics or pressing a control.</summary>
     public bool HoldsPointer { get; private set; }
@@ -39,6 +45,9 @@ internal sealed class UiPointer
         _overList = hit is null ? null : UiTree.NearestUp<ScrollRect>(hit.gameObject);
 
         if (_pressed is not null && (!_pressed.isActiveAndEnabled || input.IsSwallowed)) Cancel();
+        // A backend writes the mouse every frame; only a move hands the screen back from the keys to the pointer.
+        if (input.PointerPresent && !taken && point != _seenAt) _navigation.PointerUsed(null);
+        _seenAt = point;
         ProcessButton(input, point, taken);
         if (input.WheelDelta != 0f && !taken) _overList?.Wheel(input.WheelDelta);
         HoldsPointer = hit is not null || _pressed is not null;
@@ -66,6 +75,7 @@ internal sealed class UiPointer
     {
         var look = !control.IsInteractable() ? SelectionState.Disabled
             : control == _pressed && control == _over ? SelectionState.Pressed
+            : control == _navigation.ShownThisFrame ? SelectionState.Selected
             : control == _over && _pressed is null ? SelectionState.Highlighted
             : SelectionState.Normal;
         control.ShowLook(look);
@@ -78,6 +88,7 @@ internal sealed class UiPointer
         _dragging = false;
         _dragList = _overList;
         _pressed = null;
+        _navigation.PointerUsed(_over is { } hit && hit.IsInteractable() ? hit : null);
         if (_over is not { } control || !control.IsInteractable()) return;
         _pressed = control;
         _ui.Scene.Host.Ui.LastPressed = control.gameObject;

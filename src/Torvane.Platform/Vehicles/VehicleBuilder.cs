@@ -88,6 +88,7 @@ public static class VehicleBuilder
         source.spatialBlend = 1f;
         source.minDistance = 5f;
         source.maxDistance = 60f;
+        source.group = MixGroup.Vehicles;
         return source;
     }
 }

@@ -29,12 +29,14 @@ public static class CommandLineInterface
         var logLevel = new Option<string>("--log-level") { Description = "Lowest level printed: info, warning or error", HelpName = "LEVEL", DefaultValueFactory = _ => "info" };
         var dumpPrefs = new Option<bool>("--dump-prefs") { Description = "Print every stored preference at exit" };
         var noBrowser = new Option<bool>("--no-browser") { Description = "Log addresses instead of opening them" };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Also write the final mix to a WAV file (44.1 kHz, 16-bit stereo); paced by game frames when headless", HelpName = "FILE.wav" };
+        var audioStems = new Option<string?>("--audio-stems") { Description = "Also write the mix of each sound group to a WAV file in DIR", HelpName = "DIR" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Every window frame counts as 1/60 s, so a run with --seed repeats exactly" };
         var record = new Option<string?>("--record") { Description = "Record the game to FILE, to play it again with --replay", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded game again, with its seed, scene, stored values and input", HelpName = "FILE" };
 
         var root = new RootCommand("Torvane: arcade car football");
-        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser, fixedStep, record, replay })
+        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser, audioOut, audioStems, fixedStep, record, replay })
         {
             root.Options.Add(o);
         }
@@ -60,6 +62,8 @@ public static class CommandLineInterface
                     LogLevel = PlatformLog.ParseLevel(parsed.GetValue(logLevel)!),
                     DumpPrefs = parsed.GetValue(dumpPrefs),
                     NoBrowser = parsed.GetValue(noBrowser),
+                    AudioOut = parsed.GetValue(audioOut),
+                    AudioStems = parsed.GetValue(audioStems),
                     FixedStep = parsed.GetValue(fixedStep),
                     Record = parsed.GetValue(record),
                     Replay = parsed.GetValue(replay),

@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool DumpPrefs { get; init; }
     public bool NoBrowser { get; init; }
+    public string? AudioOut { get; init; }
+    public string? AudioStems { get; init; }
     public bool FixedStep { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }

@@ -4,48 +4,31 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Rendering;
 
-/// <summary>The game's two faces, Lato regular and bold, loaded once at the largest size drawn.</summary>
-/// <remarks>Glyphs are rendered large with mipmaps, so every smaller size is filtered down smoothly.
-/// A missing font file falls back to raylib's built-in face with a warning.</remarks>
-internal sealed unsafe class FontSet : IDisposable
+/// <summary>The game's two faces, regular and bold, as glyph atlases built from the engine's own font files.</summary>
+/// <remarks>The atlases are made from the bytes, size and letters of <see cref="UiFonts"/>, so the engine's measure of
+/// a text is the width drawn here. Glyphs are rendered large with mipmaps, so every smaller size is filtered
+/// down smoothly. A face whose file could not be read falls back to raylib's built-in face with a warning.</remarks>
+internal sealed class FontSet : IDisposable
 {
-    public const int AtlasSize = 72;
-
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly bool _regularOwned;
     private readonly bool _boldOwned;
 
-    public FontSet(PlatformLog log)
+    public FontSet(UiFonts fonts, PlatformLog log)
     {
-        var codepoints = Codepoints();
-        (_regular, _regularOwned) = Load(Path.Combine(Folder, "Lato-Regular.ttf"), codepoints, log);
-        (_bold, _boldOwned) = Load(Path.Combine(Folder, "Lato-Bold.ttf"), codepoints, log);
+        var codepoints = UiFonts.Codepoints.ToArray();
+        (_regular, _regularOwned) = Load(fonts, FontStyle.Normal, codepoints, log);
+        (_bold, _boldOwned) = Load(fonts, FontStyle.Bold, codepoints, log);
     }
 
     public Font Get(FontStyle style) => style == FontStyle.Bold ? _bold : _regular;
 
-    /// <summary>Space between letters at a given size, as a share of the size.</summary>
-    public static float Spacing(float size) => size * 0.01f;
-
-    /// <summary>Printable ASCII and Latin-1, which every text of the game stays within.</summary>
-    private static int[] Codepoints()
+    private static (Font, bool) Load(UiFonts fonts, FontStyle style, int[] codepoints, PlatformLog log)
     {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
-        list.Add(0x2022);
-        list.Add(0x2026);
-        return list.ToArray();
-    }
-
-    private static (Font, bool) Load(string path, int[] codepoints, PlatformLog log)
-    {
-        if (File.Exists(path))
+        if (fonts.FileOf(style) is { } file)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", file, UiFonts.AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
@@ -53,7 +36,7 @@ internal sealed unsafe class FontSet : IDisposable
                 return (font, true);
             }
         }
-        log.Warning($"Font '{path}' could not be read; texts use the built-in font");
+        log.Warning($"Font '{fonts.PathOf(style)}' could not be read; texts use the built-in font");
         return (Raylib.GetFontDefault(), false);
     }
 

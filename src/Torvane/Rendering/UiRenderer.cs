@@ -8,15 +8,22 @@ using UiImage = Torvane.Platform.Ui.Image;
 
 namespace Torvane.Rendering;
 
-/// <summary>Draws the active scene's widgets over the 3D view, then the host's overlay above them, the 1280×720 canvas fitted into the window.</summary>
+/// <summary>Draws the active scene's widgets over the 3D view, then the host's overlay above them, the 1280×720 canvas
+/// fitted into the window, and the frame of the keys' selection.</summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int UnusedFrames = 120;
 
-    private readonly FontSet _fonts;
+    /// <summary>Canvas pixels between a selected control's edge and its frame, and the frame's width.</summary>
+    private const float SelectionGap = 3f;
+    private const float SelectionWidth = 4f;
+
+    private readonly PlatformLog _log;
     private readonly UiSprites _sprites;
     private readonly Texture2D _white;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private FontSet? _fonts;
+    private UiFonts? _metrics;
     private CanvasViewport _viewport;
     private bool _clipping;
     private UiRect _clip;
@@ -24,7 +31,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public UiRenderer(PlatformLog log, Texture2D white)
     {
-        _fonts = new FontSet(log);
+        _log = log;
         _sprites = new UiSprites(log);
         _white = white;
     }
@@ -33,11 +40,17 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         _frame++;
         if (_frame % UnusedFrames == 0) Sweep();
+        // The faces come from the run's font service, so the atlases match what the engine measures.
+        _metrics ??= host.GetService<UiFonts>();
+        _fonts ??= new FontSet(_metrics, _log);
         _viewport = CanvasViewport.Fit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var order = host.Overlay.RefreshDrawOrder(host.Scenes.ActiveScene);
         for (var i = 0; i < order.Count; i++) DrawGraphic(order[i]);
+        // At most one of the two moves at a time: the scene's is hidden while a modal overlay has the keys.
+        if (host.Scenes.ActiveScene?.FindSystem<UiSystem>() is { ShownSelection: { } selected } ui) DrawSelection(selected, ui.SelectionColor);
+        if (host.Overlay.Scene.FindSystem<UiSystem>() is { ShownSelection: { } onTop } overlayUi) DrawSelection(onTop, overlayUi.SelectionColor);
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -107,36 +120,49 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void DrawText(Text text, RectTransform2D rect, Platform.Rendering.Color colour)
     {
         if (string.IsNullOrEmpty(text.text)) return;
-        var font = _fonts.Get(text.fontStyle);
-        var size = text.ScaledFontSize * _viewport.Scale;
+        var font = _fonts!.Get(text.fontStyle);
+        var size = text.ScaledFontSize;
         var box = rect.rect;
-        var wrap = box.width * _viewport.Scale;
         if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
             _layouts.Add(text, layout);
         }
-        if (!layout.Matches(text.text, size, wrap, font)) layout.Build(text.text, size, wrap, font);
+        if (!layout.Matches(text.text, size, box.width, text.fontStyle, font)) layout.Build(text.text, size, box.width, text.fontStyle, _metrics!.Get(text.fontStyle), font);
         layout.LastDrawn = _frame;
+        var scale = _viewport.Scale;
         var align = text.AlignmentPoint;
         var window = _viewport.ToWindow(box);
         var pivot = _viewport.ToWindow(rect.pivotPoint);
-        var top = window.y + (window.height - layout.Height) * align.Y;
+        var top = window.y + (window.height - layout.Height * scale) * align.Y;
         var tint = GlSpace.ToRaylib(colour);
         var outline = text.outline ? GlSpace.ToRaylib(text.outlineColor.WithAlpha(text.outlineColor.a * colour.a)) : default;
-        var reach = MathF.Max(1f, size * 0.06f);
+        var reach = MathF.Max(1f, size * scale * 0.06f);
         for (var line = 0; line < layout.LineCount; line++)
         {
-            var at = new Vector2(window.x + (window.width - layout.Width(line)) * align.X, top + line * layout.LineHeight);
+            var at = new Vector2(window.x + (window.width - layout.Width(line) * scale) * align.X, top + line * layout.LineHeight * scale);
             if (text.outline)
             {
-                layout.DrawLine(line, at + new Vector2(-reach, 0f), pivot, rect.rotation, outline);
-                layout.DrawLine(line, at + new Vector2(reach, 0f), pivot, rect.rotation, outline);
-                layout.DrawLine(line, at + new Vector2(0f, -reach), pivot, rect.rotation, outline);
-                layout.DrawLine(line, at + new Vector2(0f, reach), pivot, rect.rotation, outline);
+                layout.DrawLine(line, scale, at + new Vector2(-reach, 0f), pivot, rect.rotation, outline);
+                layout.DrawLine(line, scale, at + new Vector2(reach, 0f), pivot, rect.rotation, outline);
+                layout.DrawLine(line, scale, at + new Vector2(0f, -reach), pivot, rect.rotation, outline);
+                layout.DrawLine(line, scale, at + new Vector2(0f, reach), pivot, rect.rotation, outline);
             }
-            layout.DrawLine(line, at, pivot, rect.rotation, tint);
+            layout.DrawLine(line, scale, at, pivot, rect.rotation, tint);
         }
+    }
+
+    /// <summary>A frame around the control the keys are on, clipped like the control when it sits in a list.</summary>
+    private void DrawSelection(Selectable selected, Platform.Rendering.Color colour)
+    {
+        if (selected.rectTransform is not { IsLaidOut: true } rect) return;
+        var look = selected.targetGraphic ?? selected.GetComponent<Graphic>();
+        SetClip(look is { IsClipped: true }, look?.ClipRect ?? default);
+        var r = rect.rect;
+        var outer = new UiRect(r.x - SelectionGap - SelectionWidth, r.y - SelectionGap - SelectionWidth,
+            r.width + 2f * (SelectionGap + SelectionWidth), r.height + 2f * (SelectionGap + SelectionWidth));
+        var w = _viewport.ToWindow(outer);
+        Raylib.DrawRectangleLinesEx(new Rectangle(w.x, w.y, w.width, w.height), SelectionWidth * _viewport.Scale, GlSpace.ToRaylib(colour));
     }
 
     /// <summary>Clips to the visible part of a scrolling list; switching the clip flushes raylib's batch, so only on change.</summary>
@@ -163,6 +189,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         _sprites.Dispose();
-        _fonts.Dispose();
+        _fonts?.Dispose();
     }
 }

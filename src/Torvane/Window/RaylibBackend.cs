@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     private readonly DeviceInput _input = new();
     private string? _screenshotPath;
 
-    public RaylibBackend(PlatformLog log)
+    public RaylibBackend(PlatformLog log, AudioRecorder? recorder = null)
     {
         _log = log;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -41,7 +41,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         LoadGamepadMappings(log);
         _scene = new SceneRenderer(log);
         _ui = new UiRenderer(log, _scene.White);
-        _audio = new RaylibAudioOutput(log);
+        _audio = new RaylibAudioOutput(log, recorder);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

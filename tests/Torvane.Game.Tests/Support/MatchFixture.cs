@@ -36,7 +36,7 @@ public static class MatchFixture
         var ballPos = Marker(scene, "BallPos", 0, 0);
         ballPos.transform.position = new Vector3(0, 1.5f, 0);
         var screens = new ScreenPieces(MatchHud.Build(scene, style), ResultDialogs.Build(scene, style),
-            StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform), StadiumAudio.Build(scene.Host.GetService<StadiumAssets>().Sounds, play), ballPos);
+            StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform), StadiumAudio.Build(scene.Host.GetService<StadiumAssets>().Sounds, play, ball.transform), ballPos);
 
         var modeGoals = new GameObject[3];
         for (var m = 0; m < 3; m++) modeGoals[m] = Inactive(scene.CreateObject("ModeGoal" + m));

@@ -4,7 +4,7 @@ namespace Torvane.Platform.Tests.Audio;
 
 public class WaveformsTests
 {
-    public static TheoryData<string> Names => new() { "engine hum", "tyre squeal", "boost", "blow-off", "ball hit", "whistle", "crowd", "click", "music" };
+    public static TheoryData<string> Names => new() { "engine hum", "tyre squeal", "boost", "blow-off", "ball hit", "whistle", "click" };
 
     private static AudioClip Make(string name) => name switch
     {
@@ -14,9 +14,7 @@ public class WaveformsTests
         "blow-off" => Waveforms.BlowOff(),
         "ball hit" => Waveforms.BallHit(),
         "whistle" => Waveforms.Whistle(),
-        "crowd" => Waveforms.Crowd(),
-        "click" => Waveforms.Click(),
-        _ => Waveforms.Music(),
+        _ => Waveforms.Click(),
     };
 
     [Theory]

@@ -48,4 +48,37 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(host.ActiveScene.Find("busy0")!.GetComponent<Busy>()!.Ticks > 600);
     }
+
+    private sealed class Switched : Behaviour
+    {
+        public int Enables;
+
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void Switching_an_object_with_components_on_and_off_allocates_nothing()
+    {
+        using var host = TestHosts.Single(scene =>
+        {
+            var effect = scene.CreateObject("effect");
+            effect.AddComponent<Switched>();
+            effect.AddComponent<Switched>();
+            effect.CreateChild("spark").AddComponent<Switched>();
+        });
+        var effect = host.ActiveScene.Find("effect")!;
+        host.StepFrames(10);
+        effect.SetActive(false);
+        effect.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            effect.SetActive(false);
+            host.Step();
+            effect.SetActive(true);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(102, effect.GetComponent<Switched>()!.Enables);
+    }
 }

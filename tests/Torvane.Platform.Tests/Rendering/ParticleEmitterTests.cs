@@ -167,4 +167,32 @@ public class ParticleEmitterTests
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_effect_reserved_while_built_switched_off_makes_no_pool_when_it_is_first_switched_on(bool reserved)
+    {
+        const int particles = 2000;
+        ParticleEmitter? emitter = null;
+        using var host = TestHosts.Single(scene =>
+        {
+            var effect = scene.CreateObject("goal effect");
+            emitter = effect.AddComponent<ParticleEmitter>();
+            emitter.maxParticles = particles;
+            emitter.burstCount = particles;
+            if (reserved) emitter.Reserve();
+            effect.SetActive(false);
+        });
+        host.StepFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        emitter!.gameObject.SetActive(true);
+        host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(particles, emitter.particleCount);
+        // The pool alone is tens of kilobytes; what waking allocates besides (its own random generator) is small.
+        var pool = particles * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>();
+        if (reserved) Assert.True(allocated < pool / 10, $"waking allocated {allocated} B");
+        else Assert.True(allocated >= pool, $"waking allocated only {allocated} B");
+    }
 }

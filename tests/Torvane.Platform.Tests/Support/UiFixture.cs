@@ -59,4 +59,24 @@ public static class UiFixture
         host.Pointer(pressAt, true);
         host.Pointer(releaseAt ?? pressAt, false);
     }
+
+    /// <summary>One frame in which the key goes down and up, as a script's tap does.</summary>
+    public static void Key(this GameHost host, Key key)
+    {
+        host.Next(i =>
+        {
+            i.SetKey(key, true, InputSource.Script);
+            i.SetKey(key, false, InputSource.Script);
+        });
+        host.Step();
+    }
+
+    /// <summary>One frame with the pad's buttons held, then one with them let go.</summary>
+    public static void Pad(this GameHost host, GamepadButton buttons)
+    {
+        host.Next(i => i.SetGamepad(new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, 0f, buttons)));
+        host.Step();
+        host.Next(i => i.SetGamepad(new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, 0f, GamepadButton.None)));
+        host.Step();
+    }
 }

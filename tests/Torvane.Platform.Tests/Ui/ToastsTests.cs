@@ -42,4 +42,20 @@ public class ToastsTests
         }
         Assert.Equal(Enumerable.Range(0, Toasts.MaxWaiting).Select(i => $"notice {i}"), seen);
     }
+
+    [Theory]
+    [InlineData("OK")]
+    [InlineData("Press Again to Exit")]
+    [InlineData("No Internet Connction\nTry again later")]
+    public void The_pill_is_as_wide_as_the_measured_text_and_its_padding_and_as_tall_as_its_lines(string text)
+    {
+        using var host = TestHosts.Single(_ => { });
+        host.Toasts.Show(text);
+        host.Step();
+        host.Step();
+        var box = host.Overlay.Scene.Find("ToastBox")!.GetComponent<RectTransform2D>()!.rect;
+        var measured = new UiFonts().MeasureBlock(text, ToastView.FontSize, FontStyle.Normal);
+        Assert.InRange(box.width - (measured.X + 56f), 0f, 8f);
+        Assert.Equal(measured.Y + 24f, box.height, 3);
+    }
 }

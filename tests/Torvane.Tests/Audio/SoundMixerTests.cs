@@ -38,7 +38,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void A_playing_source_is_heard_at_its_gain_on_both_sides_and_a_muted_or_paused_one_is_silent()
+    public void A_playing_source_is_heard_at_its_gain_on_both_sides_and_a_muted_or_paused_one_fades_out_within_a_block()
     {
         var (host, source, _) = Scene(s =>
         {
@@ -50,7 +50,12 @@ public class SoundMixerTests
         var output = Mix(mixer, host);
         Assert.All(output, v => Assert.Equal(0.4f, v, 4));
 
+        // Cut dead, a sound would click: it glides down across the block instead.
         source.mute = true;
+        var fading = Mix(mixer, host);
+        Assert.Equal(0.4f, fading[0], 3);
+        Assert.Equal(0f, fading[^1], 2);
+        for (var i = 2; i < fading.Length; i++) Assert.True(fading[i] <= fading[i - 2]);
         Assert.All(Mix(mixer, host), v => Assert.Equal(0f, v));
         source.mute = false;
         host.Audio.Paused = true;
@@ -76,7 +81,7 @@ public class SoundMixerTests
     }
 
     [Fact]
-    public void Clips_played_once_add_up_with_the_main_clip_and_the_sum_is_clamped()
+    public void Clips_played_once_add_up_with_the_main_clip_and_the_sum_is_held_under_the_limiters_ceiling()
     {
         var (host, source, _) = Scene(s => s.clip = Level(0.3f));
         using var _ = host;
@@ -87,7 +92,9 @@ public class SoundMixerTests
         Assert.Equal(0.3f, output[Frames * 2 - 1], 4);
 
         source.PlayOneShot(Level(0.9f), 1f);
-        Assert.Equal(1f, Mix(mixer, host)[0]);
+        var loud = Mix(mixer, host);
+        Assert.Equal(MasterLimiter.Ceiling, loud[0], 4);
+        Assert.All(loud, v => Assert.InRange(v, 0f, MasterLimiter.Ceiling));
     }
 
     [Fact]
@@ -102,5 +109,39 @@ public class SoundMixerTests
         Assert.True(later[0] > 0f);
         source.Play();
         Assert.Equal(0f, Mix(mixer, host)[0], 5);
+    }
+
+    /// <summary>
+    /// A bed carried across a scene load, the way the match's music goes on after every goal, is read on from the
+    /// sample it had reached: a ramp stays a ramp over the load, where a jump would be heard as a click. A minute in,
+    /// the engine's playback time has drifted from the samples mixed by more than a sample.
+    /// </summary>
+    [Fact]
+    public void A_bed_carried_across_a_scene_load_goes_on_from_the_sample_it_had_reached()
+    {
+        var ramp = new AudioClip("ramp", Enumerable.Range(0, 70 * SoundMixer.OutputRate).Select(i => i / (70f * SoundMixer.OutputRate)).ToArray(), 1, SoundMixer.OutputRate);
+        void Bed(Scene scene)
+        {
+            var bed = scene.CreateObject("bed").AddComponent<AudioSource>();
+            bed.clip = ramp;
+            bed.loop = true;
+            bed.continueAcrossLoads = true;
+        }
+        var catalog = new SceneCatalog().Add("one", Bed).Add("two", Bed);
+        using var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true, Headless = true }, new PlatformLog(LogLevel.Warning, TextWriter.Null));
+        host.Start();
+        var mixer = new SoundMixer();
+        var heard = new List<float>();
+        var block = new float[SoundMixer.OutputRate / 60 * 2];
+        for (var frame = 0; frame < 3660; frame++)
+        {
+            if (frame == 3600) host.Scenes.LoadScene("two");
+            host.Step();
+            mixer.Mix(host.ActiveScene.FindSystem<AudioSystem>(), block);
+            for (var i = 0; i < block.Length; i += 2) heard.Add(block[i]);
+        }
+        Assert.Equal("two", host.ActiveScene.name);
+        var step = 1f / (70f * SoundMixer.OutputRate);
+        for (var i = 1; i < heard.Count; i++) Assert.True(Math.Abs(heard[i] - heard[i - 1] - step) < 1e-5f, $"a jump of {heard[i] - heard[i - 1]:F5} at sample {i}");
     }
 }

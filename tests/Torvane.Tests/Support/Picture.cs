@@ -39,6 +39,13 @@ public sealed class Picture
         return (r / n, g / n, b / n);
     }
 
+    /// <summary>The colour, 0–255 per channel, of one pixel counted from the top-left.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        var i = (y * Width + x) * 3;
+        return (_image.Data[i], _image.Data[i + 1], _image.Data[i + 2]);
+    }
+
     /// <summary>How many distinct colours the picture has, counted on a coarse 4-bit grid per channel.</summary>
     public int DistinctColours()
     {

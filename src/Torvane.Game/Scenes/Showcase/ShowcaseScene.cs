@@ -1,6 +1,9 @@
 using System.Numerics;
 using Torvane.Game.Match.Props;
+using Torvane.Game.Scenes.Music;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Audio;
+using Torvane.Platform.Audio.Synthesis;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -13,6 +16,9 @@ namespace Torvane.Game.Scenes.Showcase;
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
+
+    private static readonly PendingClip MenuMusic = new("menu theme", MenuTheme.Render);
+    private static readonly PendingClip Crowd = new("crowd", () => CrowdSounds.Bed());
 
     public static readonly Color BoxRed = new(0.85f, 0.12f, 0.1f);
     public static readonly Color BallBlue = new(0.1f, 0.3f, 0.9f);
@@ -74,10 +80,10 @@ public static class ShowcaseScene
         hum.spatialBlend = 1f;
         hum.minDistance = 5f;
         hum.maxDistance = 40f;
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.clip = Waveforms.Music();
-        music.loop = true;
-        music.volume = 0.25f;
+        // The menu's mix: the theme leads, a distant crowd under it.
+        var sounds = scene.CreateObject("Sounds");
+        StadiumSounds.Bed(sounds, "Music", MenuMusic, MixGroup.Music, SoundLevels.MenuMusic);
+        StadiumSounds.Bed(sounds, "Crowd", Crowd, MixGroup.Ambience, SoundLevels.MenuCrowd);
         var effects = scene.CreateObject("Effects").AddComponent<AudioSource>();
         effects.playOnAwake = false;
 

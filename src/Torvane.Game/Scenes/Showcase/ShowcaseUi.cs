@@ -8,8 +8,8 @@ using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Scenes.Showcase;
 
-/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, a button, and the
-/// promotion window and panel.</summary>
+/// <summary>The showcase's widgets: a faded panel with labels and meters, a scrolling list with its bar, the menu widgets,
+/// a button, and the promotion window and panel.</summary>
 /// <remarks>The window tests look for the yellow boost meter's left end at (40–120, 128–148) on the 1280×720 canvas.</remarks>
 public static class ShowcaseUi
 {
@@ -43,7 +43,8 @@ public static class ShowcaseUi
         Label(panel, "Caption", "Meters, dials and texts,\nleft, centred and right.", new Vector2(20f, 160f), new Vector2(340f, 70f), 20, FontStyle.Normal, TextAnchor.MiddleCenter).color = new Color(0.8f, 0.9f, 1f);
 
         BuildList(canvas);
-        // Shown only when their descriptor addresses are set: left of the box and below the ball.
+        ShowcaseWidgets.Build(canvas);
+        // Shown only when their descriptor addresses are set: left of the box (over the menu widgets) and below the ball.
         PromoCards.AddWindow(scene, canvas, UiKit.TopLeft, new Vector2(20f, 300f));
         PromoCards.AddPanel(scene, canvas, UiKit.TopLeft, new Vector2(900f, 440f));
 
@@ -65,7 +66,10 @@ public static class ShowcaseUi
         for (var row = 0; row < 12; row++)
         {
             var line = Rect(content, "Row" + row, new Vector2(6f, row * 44f + 4f), new Vector2(190f, 36f));
-            line.AddComponent<Image>().color = row % 2 == 0 ? new Color(0.25f, 0.35f, 0.6f) : new Color(0.3f, 0.45f, 0.7f);
+            var face = line.AddComponent<Image>();
+            face.color = row % 2 == 0 ? new Color(0.25f, 0.35f, 0.6f) : new Color(0.3f, 0.45f, 0.7f);
+            // Rows are buttons, so the keys can walk down the list and scroll it.
+            line.AddComponent<Button>().targetGraphic = face;
             Label(line, "RowText", "Level " + (row + 1), Vector2.Zero, new Vector2(190f, 36f), 20, FontStyle.Normal, TextAnchor.MiddleCenter);
         }
         var track = Rect(canvas, "ListBar", new Vector2(1244f, 20f), new Vector2(14f, 260f));

@@ -42,7 +42,7 @@ public static class StadiumBuilder
         var cameras = StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform);
         PlayerRigBuilder.Build(assets, play, style);
         TvCameraBuilder.Build(assets, arena, style, ball.transform);
-        var audio = StadiumAudio.Build(assets.Sounds, play);
+        var audio = StadiumAudio.Build(assets.Sounds, play, ball.transform);
 
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);

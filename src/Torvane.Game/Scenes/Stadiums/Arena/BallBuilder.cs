@@ -68,6 +68,10 @@ public static class BallBuilder
         var blast = effect.AddComponent<Explosionwave>();
         blast.radius = 10f;
         blast.power = 400000f;
+        // The pools are made with the scene, not in the frame the goal is scored.
+        var emitters = new List<ParticleEmitter>();
+        effect.GetComponentsInChildren(emitters, includeInactive: true);
+        foreach (var emitter in emitters) emitter.Reserve();
         effect.SetActive(false);
         return effect;
     }

@@ -68,7 +68,9 @@ public sealed class MatchHud
         var scored = Banner(canvas, "OponentGoalText", "GOAL!", style.Accent);
         var conceded = Banner(canvas, "PlayerGoalText", "GOAL AGAINST", style.OpponentGoal);
 
-        Button(canvas, "PauseBtn", "II", TopRight, new Vector2(-16f, 16f), new Vector2(72f, 72f), new Color(0f, 0f, 0f, 0.55f), 32);
+        // While driving, the arrows and the pad steer and A boosts: the keys' selection must not land on the pause
+        // button and pause the game.
+        Button(canvas, "PauseBtn", "II", TopRight, new Vector2(-16f, 16f), new Vector2(72f, 72f), new Color(0f, 0f, 0f, 0.55f), 32).navigation = NavigationMode.None;
         PauseMenu(canvas, style);
 
         var cover = UiKit.Canvas(scene, "Loading Canvas", 50);
