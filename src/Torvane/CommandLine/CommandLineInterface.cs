@@ -35,7 +35,7 @@ public static class CommandLineInterface
         var record = new Option<string?>("--record") { Description = "Record the game to FILE, to play it again with --replay", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded game again, with its seed, scene, stored values and input", HelpName = "FILE" };
 
-        var root = new RootCommand("Torvane: arcade car football");
+        var root = new RootCommand("Torvane: arcade car football. The game opens at the splash, which loads the main menu.");
         foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser, audioOut, audioStems, fixedStep, record, replay })
         {
             root.Options.Add(o);

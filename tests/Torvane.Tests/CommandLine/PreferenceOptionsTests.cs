@@ -61,7 +61,8 @@ public class PreferenceOptionsTests : IDisposable
         var result = RunHeadless("--dump-prefs", "--set", "coins=3");
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("WARNING", result.Errors);
-        Assert.Equal("{\"coins\":3}", result.LineStartingWith("prefs: "));
+        // Nothing of the garbage survives: only the value set and the lock the splash puts back on every launch.
+        Assert.Equal("{\"coins\":3,\"stadiumtwoads\":0}", result.LineStartingWith("prefs: "));
     }
 
     [Fact]

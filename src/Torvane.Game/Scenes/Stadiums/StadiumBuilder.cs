@@ -1,8 +1,10 @@
+using System.Numerics;
 using Torvane.Game.Scenes.Ads;
 using Torvane.Game.Scenes.Cars;
 using Torvane.Game.Scenes.Stadiums.Arena;
 using Torvane.Game.Scenes.Stadiums.Cameras;
 using Torvane.Game.Scenes.Stadiums.Hud;
+using Torvane.Game.Scenes.Ui;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Scenes;
@@ -47,8 +49,10 @@ public static class StadiumBuilder
         var hud = MatchHud.Build(scene, style);
         var dialogs = ResultDialogs.Build(scene, style);
 
-        // Until the menu holds them, the stadiums carry the ad components; a rewarded ad in a game pays nothing.
+        // The match screens ask the stadium's own ad manager for their ads; a rewarded ad in a game pays nothing.
         AdPlacement.Place(scene, gamePlay: true);
+        // After the ad manager, which the loading screen asks for its banner; the replay and next-level loads show here.
+        LoadingScreen.Build(scene, hud.Loading, new Vector2(0f, 90f), style.Accent);
 
         var level = new LevelPieces(CarTemplates.Build(assets), OpponentTemplates.Build(assets), modeGoals, markers.Match, markers.Training,
             LevelTables.Matchtime(), LevelTables.PaneltyChances(), blocker);
