@@ -20,13 +20,16 @@ public sealed class CameraFollow_sc : Behaviour
         var p = TargetObject.position;
         var c = transform.position;
         var d = useFixedLookDirection ? fixedLookDirection : p - c;
+        // Stryker disable once Equality : a squared length of exactly 1e-12 is not reachable from positions in play
         if (d.LengthSquared() < 1e-12f) d = -transform.forward;
         var back = p - Vector3.Normalize(d) * followDistance;
         // The height comes from the target alone, so a steep look direction does not lift the camera.
         var goal = new Vector3(back.X, p.Y + followHeight, back.Z);
         var next = smoothedFollow ? c + (goal - c) * (Clock.deltaTime * smoothSpeed) : goal;
         transform.position = next;
+        // Stryker disable once all : the camera sits on its target only with no distance and no height, where looking is moot
         var look = p - next;
+        // Stryker disable once Equality : a squared length of exactly 1e-12 is not reachable from positions in play
         if (look.LengthSquared() > 1e-12f) transform.LookAt(p);
     }
 }

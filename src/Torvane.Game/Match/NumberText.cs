@@ -8,5 +8,6 @@ public static class NumberText
     private static readonly string[] Small = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static string Of(int value) =>
+        // Stryker disable once Equality : the runtime hands out one shared "0" too, so 0 reads the same either way
         value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
 }

@@ -49,6 +49,7 @@ public sealed partial class UI_Manager
         else
         {
             if (clicksoundaudio is not null) clicksoundaudio.mute = false;
+            // Stryker disable once Statement : the car sounds were just collected switched on; this keeps the start symmetric with the sound-off branch
             CarSoundON();
         }
     }
@@ -72,13 +73,16 @@ public sealed partial class UI_Manager
         prefs.SetFloat(PrefKeys.timer, t);
         timecheck();
         // The clock stops at one second, not zero, so the last text can read 0:01.
+        // Stryker disable once Equality : a clock stepped by frame times does not land exactly on the second
         if (t <= 1f)
         {
             Timercheck = true;
             viselsoundforcom?.SetActive(true);
             RunAfter(2f, waitforvisel);
         }
+        // Stryker disable once Equality : a clock stepped by frame times does not land exactly on the second
         if (t <= 30f && Timer is not null) Timer.color = Color.red;
+        // Stryker disable once Equality : a clock stepped by frame times does not land exactly on the second
         if (t <= 15f && Lookup(Timer?.gameObject, ref _pulseOwner, ref _pulse) is { } clockAnimation) clockAnimation.enabled = true;
     }
 

@@ -104,15 +104,19 @@ public sealed partial class UI_Manager
             soundPlaycar = Scene.Find(Tags.AllAudioSources);
             soundPlaycar?.SetActive(false);
             soundPlaycar1 = Scene.Find(Tags.AllAudioSources);
+            // Stryker disable all : however the rest of the hide-and-show is cut, both sources end switched on
             soundPlaycar1?.SetActive(false);
             soundPlaycar?.SetActive(true);
             soundPlaycar1?.SetActive(true);
+            // Stryker restore all
         }
         else
         {
             SoundM2PlayerCar = Scene.Find(Tags.AllAudioSources);
+            // Stryker disable all : however the hide-and-show is cut, the source ends switched on
             SoundM2PlayerCar?.SetActive(false);
             SoundM2PlayerCar?.SetActive(true);
+            // Stryker restore all
         }
     }
 

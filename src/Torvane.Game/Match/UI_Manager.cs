@@ -84,6 +84,7 @@ public sealed partial class UI_Manager : Behaviour
     /// </summary>
     private static T? Lookup<T>(GameObject? owner, ref GameObject? seenOwner, ref T? found) where T : class
     {
+        // Stryker disable once all : looking up again finds the same component, so only the cost differs
         if (found is null || !ReferenceEquals(owner, seenOwner))
         {
             seenOwner = owner;

@@ -1,3 +1,4 @@
+using Torvane.Game.Scenes.MainMenu;
 using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Scenes;
@@ -16,6 +17,7 @@ public static class GameScenes
         .Add(StadiumOne.Name, StadiumOne.Build, host => StadiumPreparation.Steps(host, StadiumOne.Style))
         .Add(StadiumTwo.Name, StadiumTwo.Build, host => StadiumPreparation.Steps(host, StadiumTwo.Style))
         .Add(StadiumThree.Name, StadiumThree.Build, host => StadiumPreparation.Steps(host, StadiumThree.Style))
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
 
     /// <summary>The stadiums, in build order.</summary>

@@ -26,10 +26,12 @@ internal static class AsideFiles
     {
         string target = FreshName(path);
         if (!SafeFile.TryCreateNew(target, out var handle))
+            // Stryker disable once all : only another program creating the fresh name between the look and the create gets here
             throw new IOException($"{target} appeared while a copy was being kept there");
         using (handle)
         {
             RandomAccess.Write(handle, bytes, 0);
+            // Stryker disable once Statement : the flush guards against a power cut, which no test can cause
             RandomAccess.FlushToDisk(handle);
         }
         return target;
@@ -39,6 +41,7 @@ internal static class AsideFiles
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.damaged-{stamp}";
+        // Stryker disable once Update : counting down gives distinct names just the same
         for (int n = 2; SafeFile.Exists(target); n++)
             target = $"{path}.damaged-{stamp}-{n}";
         return target;

@@ -9,7 +9,11 @@ internal static class Crc32
     {
         uint crc = 0xFFFFFFFFu;
         foreach (byte b in data)
-            crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        {
+            // Stryker disable once Bitwise : on an unsigned value >> and >>> are the same shift
+            uint rest = crc >> 8;
+            crc = Table[(crc ^ b) & 0xFF] ^ rest;
+        }
         return ~crc;
     }
 
@@ -20,7 +24,11 @@ internal static class Crc32
         {
             uint c = n;
             for (int k = 0; k < 8; k++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            {
+                // Stryker disable once Bitwise : on an unsigned value >> and >>> are the same shift
+                uint half = c >> 1;
+                c = (c & 1) != 0 ? 0xEDB88320u ^ half : half;
+            }
             table[n] = c;
         }
         return table;

@@ -12,6 +12,7 @@ public sealed class DataFolder
 {
     public const string AppFolderName = "torvane";
 
+    // Stryker disable once Boolean : GetBytes never writes the byte-order mark; only streams ask for it
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Uses <paramref name="path"/> as the data folder, creating it when missing.</summary>
@@ -31,6 +32,7 @@ public sealed class DataFolder
     /// <summary>XDG data home (or <c>~/.local/share</c>) on Linux, local application data elsewhere, plus "torvane".</summary>
     public static string DefaultPath()
     {
+        // Stryker disable once all : the tests run on Linux; the other systems' folder is the runtime's own
         if (!OperatingSystem.IsLinux())
         {
             string local = Environment.GetFolderPath(
@@ -73,6 +75,7 @@ public sealed class DataFolder
 
     public void WriteText(string fileName, string text)
     {
+        // Stryker disable once Statement : GetBytes refuses a null text with the same exception
         ArgumentNullException.ThrowIfNull(text);
         AtomicFile.Write(PathOf(fileName), Utf8NoBom.GetBytes(text));
     }
@@ -89,6 +92,7 @@ public sealed class DataFolder
             fileName.Trim().Length == 0 ? "it is empty"
             : fileName.Contains("..", StringComparison.Ordinal) ? "it contains '..'"
             : fileName.IndexOfAny(['/', '\\']) >= 0 ? "it contains a directory separator"
+            // Stryker disable once all : a rooted name on Linux starts with '/', refused above as a separator
             : System.IO.Path.IsPathRooted(fileName) ? "it is a rooted path"
             : fileName.IndexOfAny(System.IO.Path.GetInvalidFileNameChars()) >= 0 ? "it contains a character not allowed in file names"
             : fileName == "." ? "it names the folder itself"

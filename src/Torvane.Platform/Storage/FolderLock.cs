@@ -38,13 +38,16 @@ internal sealed class FolderLock : IDisposable
         catch (IOException) when (!SafeFile.LocksWithFlock && File.Exists(path))
         {
             // Where the lock is an unshared open, a refused open is the other copy's lock.
+            // Stryker disable once Boolean : only where the lock is an unshared open, not on Linux where the tests run
             heldElsewhere = true;
             return null;
         }
         // A copy that is closing holds the lock a moment longer, and so does a program this one is starting,
         // which has a duplicate of every open file until it is running.
+        // Stryker disable once Logical : a copy whose first try succeeds succeeds again on the same handle
         heldElsewhere = !SafeFile.TryLock(handle) && !SpinWait.SpinUntil(() => SafeFile.TryLock(handle), HandOverMilliseconds);
         if (!heldElsewhere) return new FolderLock(handle);
+        // Stryker disable once Statement : the handle holds no lock and is closed by its finaliser; nothing a test sees
         handle.Dispose();
         return null;
     }

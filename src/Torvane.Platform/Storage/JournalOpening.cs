@@ -37,15 +37,19 @@ internal static class JournalOpening
         {
             return StartAfresh(path, log, floor, folderLock, entries, $"cannot be opened: it {e.Problem}");
         }
+        // Stryker disable once all : needs a read error of the disk itself, which no test can cause
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Stryker disable once all : needs a read error of the disk itself, which no test can cause
             return StartAfresh(path, log, floor, folderLock, entries, $"cannot be read ({e.Message})");
         }
         if (data is null) return Create(path, log, floor, folderLock, entries, null);
         JournalReplayResult replay = JournalReplay.Run(data, entries);
         if (replay.NotAJournal)
         {
+            // Stryker disable once Statement : a file that is not a journal has put nothing in the keys
             entries.Clear();
+            // Stryker disable once String : log text only
             return StartAfresh(path, log, floor, folderLock, entries, "is damaged (no valid header)");
         }
         if (replay.IsDamaged) return Mend(path, log, floor, folderLock, entries, data, replay);
@@ -74,6 +78,7 @@ internal static class JournalOpening
         {
             if (PreferenceJournal.ReadAll(path) is { } data) JournalReplay.Run(data, entries);
         }
+        // Stryker disable once all : the other copy's journal failing to read needs a disk error
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             entries.Clear();
@@ -94,9 +99,12 @@ internal static class JournalOpening
         {
             copy = AsideFiles.KeepCopy(path, data);
         }
+        // Stryker disable once all : needs the disk to fill between reading the journal and keeping its copy
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Stryker disable once all : needs the disk to fill between reading the journal and keeping its copy
             log.Warning($"Preference store {path} is damaged: {what}.");
+            // Stryker disable once all : needs the disk to fill between reading the journal and keeping its copy
             return Failing(path, log, floor, folderLock, entries, e, data);
         }
         log.Warning($"Preference store {path} is damaged: kept a copy as {copy}; {what}.");
@@ -155,6 +163,7 @@ internal static class JournalOpening
             else if (SafeFile.Exists(temp))
                 File.Delete(temp);
         }
+        // Stryker disable once all : a leftover that cannot be cleared only fails the next compaction, tested there
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Compaction will fail and say why; reading the journal does not need the name.

@@ -15,6 +15,7 @@ internal static class JournalReplay
         if (headerDamaged) result = result with { DamagedPlaces = 1, DamagedBytes = JournalFormat.HeaderSize };
         int offset = JournalFormat.HeaderSize;
         int goodEnd = offset;
+        // Stryker disable once Equality : at the very end nothing decodes and nothing is skipped
         while (offset < data.Length)
         {
             if (JournalFormat.TryDecodeRecord(data[offset..], out JournalRecord record))
@@ -25,12 +26,16 @@ internal static class JournalReplay
                 result = result with { Records = result.Records + 1 };
                 continue;
             }
+            // Stryker disable once Arithmetic : the byte before is the last of a good record or the header, where no record starts
             int next = NextRecord(data, offset + 1);
+            // Stryker disable once Equality : the next record is searched from offset + 1, so it is never at 0
             int skipped = (next < 0 ? data.Length : next) - offset;
+            // Stryker disable once Equality : the next record is searched from offset + 1, so it is never at 0
             if (next < 0 && IsTorn(data[offset..]))
                 result = result with { TornBytes = skipped };
             else
                 result = result with { DamagedPlaces = result.DamagedPlaces + 1, DamagedBytes = result.DamagedBytes + skipped };
+            // Stryker disable once Equality : the next record is searched from offset + 1, so it is never at 0
             if (next < 0) break;
             offset = next;
         }
@@ -50,6 +55,7 @@ internal static class JournalReplay
 
     private static int NextRecord(ReadOnlySpan<byte> data, int from)
     {
+        // Stryker disable once Equality : nothing decodes from no bytes
         for (int at = from; at < data.Length; at++)
         {
             if (JournalFormat.TryDecodeRecord(data[at..], out _)) return at;

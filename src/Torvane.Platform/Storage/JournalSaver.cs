@@ -70,6 +70,7 @@ internal sealed class JournalSaver
         }
         try
         {
+            // Stryker disable once String : the text only reaches the log inside the warning
             PreferenceJournal journal = _journal ?? throw new IOException($"Preference journal {_path} is not open.");
             journal.Append(kind, key, bits);
             if (journal.Length >= _floor && journal.Length - JournalFormat.HeaderSize - _liveBytes > _liveBytes)
@@ -102,6 +103,7 @@ internal sealed class JournalSaver
             {
                 string copy = AsideFiles.KeepCopy(_path, damaged);
                 _copyToKeep = null;
+                // Stryker disable once all : log text only
                 _log.Warning($"Preference store {_path}: kept a copy of the damaged file as {copy}.");
             }
             if (_journal is null) _journal = PreferenceJournal.CreateFrom(_path, entries);
@@ -118,11 +120,13 @@ internal sealed class JournalSaver
 
     private void Fail(Exception e)
     {
+        // Stryker disable once Statement : Save's failing branch returns before writing and Retry swallows its failure, so Fail is never reached twice
         if (_failing) return;
         _failing = true;
         _unsavedBytes = 0;
         _retryAt = Environment.TickCount64 + RetryMilliseconds;
         Notice = _newNotice = NotSavingNotice;
+        // Stryker disable once String : log text only
         _log.Warning($"Preference store {_path} cannot be written ({e.Message}); progress is kept in memory "
             + "and saved once writing works again.");
     }

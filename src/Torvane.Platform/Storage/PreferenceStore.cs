@@ -82,6 +82,7 @@ public sealed class PreferenceStore : IDisposable
 
     internal static PreferenceStore Open(string folder, PlatformLog log, long compactionFloor)
     {
+        // Stryker disable once Statement : GetFullPath refuses a null folder with the same exception
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
@@ -119,6 +120,7 @@ public sealed class PreferenceStore : IDisposable
 
     public void DeleteKey(string key)
     {
+        // Stryker disable once Statement : removing a null key throws the same exception
         ArgumentNullException.ThrowIfNull(key);
         string? notice;
         lock (_gate)
@@ -149,6 +151,7 @@ public sealed class PreferenceStore : IDisposable
     {
         lock (_gate)
         {
+            // Stryker disable once Statement : closing twice finds the journal and the lock already let go
             if (_disposed) return;
             _disposed = true;
             _saver.Close(_entries);
@@ -157,6 +160,7 @@ public sealed class PreferenceStore : IDisposable
 
     private PreferenceValue? Find(string key)
     {
+        // Stryker disable once Statement : looking up a null key throws the same exception
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
@@ -167,6 +171,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void Set(string key, PreferenceValue value)
     {
+        // Stryker disable once Statement : looking up a null key throws the same exception
         ArgumentNullException.ThrowIfNull(key);
         string? notice = null;
         lock (_gate)

@@ -33,6 +33,7 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
     /// </summary>
     public string ToJson() => Kind == PreferenceKind.Int || float.IsFinite(_float) ? ToString() : "null";
 
+    // Stryker disable once String : the default float format is the shortest round-trip one, as "R"
     public override string ToString() => Kind == PreferenceKind.Int
         ? _int.ToString(CultureInfo.InvariantCulture)
         : _float.ToString("R", CultureInfo.InvariantCulture);

@@ -33,7 +33,7 @@ public sealed class ComputerDriver : Behaviour
     public const float UnstickLimit = 3f;
 
     /// <summary>Seconds a way out is tried before, if the car has not moved, the next one is.</summary>
-    private const float UnstickProbe = 0.4f;
+    private const float UnstickProbe = 0.25f;
 
     /// <summary>Farthest the driver looks for walls round the ball.</summary>
     public const float RoomReach = 30f;
@@ -138,11 +138,17 @@ public sealed class ComputerDriver : Behaviour
         var target = Mode == DriverMode.Attack
             ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
             : DriverTactics.DefendTarget(seen, radius);
-        target = KeepClearOfWalls(seen.Ball, target, radius);
+        if (DriverTactics.Clears(seen, skill.ClearRange))
+        {
+            Mode = DriverMode.Attack;
+            target = DriverTactics.PredictBall(seen);
+        }
+        target = KeepClearOfWalls(seen.Ball, DriverTactics.InFrontOfOwnGoal(seen, target), radius);
         var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);
         var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot && skill.BoostsShots,
             reversing, arrive: Mode == DriverMode.Defend, skill.BoostDistance);
-        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
+        // A car that ran nose first into its own net backs out at once rather than pushing against it until stuck.
+        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)) || (DriverTactics.InOwnNet(seen, noseIn: true) && command.Gas > 0f))
         {
             // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
             Mode = DriverMode.Unstick;
@@ -164,8 +170,7 @@ public sealed class ComputerDriver : Behaviour
     /// </summary>
     private bool StillFacingAway(in DriverPerception seen)
     {
-        var forward = _unstickVariant >= 2 ? !_firstWayForward : _firstWayForward;
-        if (forward || _unstickTotal > UnstickLimit) return false;
+        if (WayOutIsForward || _unstickTotal > UnstickLimit) return false;
         var angle = SignedAngle(seen.Heading, Direction(seen.Ball - seen.Car, seen.Heading));
         return MathF.Abs(angle) > DriverSteering.ReverseExitAngle;
     }
@@ -185,15 +190,16 @@ public sealed class ComputerDriver : Behaviour
     /// with the wheel turned the other way, then that with the wheel straight.</summary>
     private DriveCommand WayOut()
     {
-        var forward = _unstickVariant >= 2 ? !_firstWayForward : _firstWayForward;
         var steer = _unstickVariant switch
         {
             0 => _firstWaySteer,
             2 => -_firstWaySteer,
             _ => 0f,
         };
-        return forward ? new DriveCommand(1f, 0f, steer, false, false) : new DriveCommand(0f, 1f, steer, false, false);
+        return WayOutIsForward ? new DriveCommand(1f, 0f, steer, false, false) : new DriveCommand(0f, 1f, steer, false, false);
     }
+
+    private bool WayOutIsForward => _unstickVariant >= 2 ? !_firstWayForward : _firstWayForward;
 
     /// <summary>Takes a fresh look at the ball once per reaction time; in between the driver goes by what it last saw.</summary>
     private void Look(float dt)

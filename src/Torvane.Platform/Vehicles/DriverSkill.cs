@@ -15,6 +15,9 @@ public readonly record struct DriverSkill(float ReactionTime, float TopSpeedFact
     /// <summary>How far past the ball, toward the goal it attacks, the car must be before it falls back to defend.</summary>
     public float FallBackMargin { get; init; } = DriverTactics.DefendMargin;
 
+    /// <summary>Within this distance of its own goal a driver on the goal side of the ball goes straight for it; 0 never.</summary>
+    public float ClearRange { get; init; }
+
     public static DriverSkill Novice => new(0.45f, 0.7f, 12f);
 
     public static DriverSkill Average => new(0.25f, 0.85f, 6f);

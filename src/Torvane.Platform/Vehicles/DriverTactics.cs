@@ -59,6 +59,15 @@ public static class DriverTactics
     /// <summary>Deepest the defending point sits between the ball and the car's own goal.</summary>
     public const float DefendDepth = 12f;
 
+    /// <summary>Nearest, along the pitch, the defending point comes to the own goal's point: it stays in front of the
+    /// goal mouth, where the car can still reach the ball, instead of backing into the net.</summary>
+    public const float GoalMouthGuard = 4f;
+
+    public const float GoalMouthGuardWidth = 7f;
+
+    /// <summary>Nearer than this to the own goal's point, along the pitch, the car is in its own net.</summary>
+    public const float OwnNetDepth = 2f;
+
     /// <summary>Longest look ahead along the ball's path.</summary>
     public const float PredictionHorizon = 1.2f;
 
@@ -151,6 +160,37 @@ public static class DriverTactics
         var towardOwn = Direction(p.OwnGoal - ball, -p.Heading);
         var depth = Math.Clamp(Vector2.Distance(p.OwnGoal, ball) * 0.5f, ballRadius + PassingGap, DefendDepth);
         return AvoidBall(p.Car, ball + towardOwn * depth, ball, ballRadius + PassingGap);
+    }
+
+    /// <summary><paramref name="target"/>, moved up the pitch to <see cref="GoalMouthGuard"/> when it lies deeper and
+    /// within <see cref="GoalMouthGuardWidth"/> of the middle of the own goal: the car waits in front of the net, not in it.</summary>
+    public static Vector2 InFrontOfOwnGoal(in DriverPerception p, Vector2 target)
+    {
+        var up = Direction(p.AttackGoal - p.OwnGoal, Vector2.UnitY);
+        var offset = target - p.OwnGoal;
+        var along = Vector2.Dot(offset, up);
+        var across = MathF.Abs(Vector2.Dot(offset, new Vector2(up.Y, -up.X)));
+        return along < GoalMouthGuard && across < GoalMouthGuardWidth ? target + up * (GoalMouthGuard - along) : target;
+    }
+
+    /// <summary>Whether the car is in its own net, its nose pointing into it (<paramref name="noseIn"/>) or out of it.</summary>
+    public static bool InOwnNet(in DriverPerception p, bool noseIn)
+    {
+        var up = Direction(p.AttackGoal - p.OwnGoal, Vector2.UnitY);
+        var offset = p.Car - p.OwnGoal;
+        return Vector2.Dot(offset, up) < OwnNetDepth && MathF.Abs(Vector2.Dot(offset, new Vector2(up.Y, -up.X))) < GoalMouthGuardWidth
+            && Vector2.Dot(p.Heading, up) < 0f == noseIn;
+    }
+
+    /// <summary>
+    /// Whether the car, on the goal side of the ball, goes straight for it to knock it away instead of working round
+    /// behind it: when the ball is within <paramref name="clearRange"/> of its own goal, where a shot may come.
+    /// </summary>
+    public static bool Clears(in DriverPerception p, float clearRange)
+    {
+        var ball = PredictBall(p);
+        var towardOwn = Direction(p.OwnGoal - ball, -p.Heading);
+        return Vector2.Distance(ball, p.OwnGoal) < clearRange && Vector2.Dot(p.Car - ball, towardOwn) > 0f;
     }
 
     /// <summary>

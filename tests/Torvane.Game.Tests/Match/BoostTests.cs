@@ -101,6 +101,71 @@ public class BoostTests
         Assert.False(f.BlurOn);
     }
 
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(0.79f, false)]
+    public void Gas_from_the_threshold_up_lets_the_boost_run(float gas, bool boosts)
+    {
+        using var f = new Fixture();
+        f.Hold(2.5f, gas, 0.2f);
+        Assert.Equal(boosts, f.Car.IsBoosting);
+        Assert.Equal(boosts, f.Car.boostAmount < 100f);
+    }
+
+    [Fact]
+    public void The_refill_waits_for_the_whole_pause_moves_the_meter_and_its_mirror_and_stops_when_full()
+    {
+        using var f = new Fixture();
+        var step = f.Car.BoostStep!;
+        f.Car.boostAmount = 50f;
+        f.Car.boostRefillTimer = NosBoost.RefillPause;
+        step(f.Car, 0.02f);
+        Assert.Equal(50f, f.Car.boostAmount);
+        step(f.Car, 0.02f);
+        var refilled = 50f + f.Car.boostConsumption / NosBoost.RefillSlowdown * 0.02f;
+        Assert.Equal(refilled, f.Car.boostAmount, 4);
+        Assert.Equal(refilled / NosBoost.FullAmount, f.M.Ui.NosBar!.fillAmount, 4);
+        Assert.Equal(refilled, f.Mirror.nosvalue, 4);
+
+        f.Car.boostAmount = NosBoost.FullAmount;
+        step(f.Car, 0.02f);
+        Assert.Equal(NosBoost.FullAmount, f.Car.boostAmount);
+    }
+
+    [Fact]
+    public void The_boost_sound_loops_the_blow_off_plays_once_and_neither_starts_by_itself()
+    {
+        using var f = new Fixture();
+        f.Hold(1f, 0f, 0.1f);
+        Assert.Equal((true, false), (f.Car.boostSound!.loop, f.Car.boostSound.playOnAwake));
+        Assert.Equal((false, false), (f.Car.blowOffSound!.loop, f.Car.blowOffSound.playOnAwake));
+        Assert.False(f.Car.boostSound.isPlaying || f.Car.blowOffSound.isPlaying);
+    }
+
+    [Fact]
+    public void Without_blow_off_clips_the_boost_just_stops()
+    {
+        using var f = new Fixture();
+        f.M.Host.GetService<VehicleSettings>().blowOffClips.Clear();
+        f.Hold(2.5f, 1f, 0.3f);
+        f.Hold(1f, 0f, 0.2f);
+        Assert.False(f.Car.boostSound!.isPlaying);
+        Assert.Equal(0, f.Car.blowOffSound!.PlayGeneration);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_car_drops_its_boost_routine_but_not_one_put_in_its_place(bool replaced)
+    {
+        using var f = new Fixture();
+        Action<VehicleController, float> replacement = (_, _) => { };
+        if (replaced) f.Car.BoostStep = replacement;
+        f.M.Host.ActiveScene.Destroy(f.Car.gameObject);
+        f.M.Host.Step();
+        Assert.Equal(replaced ? replacement : null, f.Car.BoostStep);
+    }
+
     [Fact]
     public void The_flames_go_out_when_the_mirrored_amount_is_below_five_but_not_at_five()
     {

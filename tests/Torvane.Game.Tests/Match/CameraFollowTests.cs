@@ -50,4 +50,25 @@ public class CameraFollowTests
         Near(new Vector3(back.X, 2, back.Z), fixedCam.position);
         Near(Vector3.Normalize(-fixedCam.position), fixedCam.forward);
     }
+
+    [Fact]
+    public void A_camera_on_its_target_backs_off_along_its_own_view_and_one_without_a_target_stays_put()
+    {
+        using var host = GameTestHost.Single(s =>
+        {
+            var target = s.CreateObject("target");
+            target.transform.position = new Vector3(3, 0, 3);
+            var onTarget = s.CreateObject("onTarget");
+            onTarget.transform.position = new Vector3(3, 0, 3);
+            onTarget.AddComponent<CameraFollow_sc>().TargetObject = target.transform;
+            var idle = s.CreateObject("idle");
+            idle.transform.position = new Vector3(7, 1, 7);
+            idle.AddComponent<CameraFollow_sc>();
+        });
+        var cam = host.ActiveScene.Find("onTarget")!.transform;
+        var forward = cam.forward;
+        host.Step();
+        Near(new Vector3(3, 0, 3) + new Vector3(forward.X, 0, forward.Z) * 5f + new Vector3(0, 2, 0), cam.position);
+        Near(new Vector3(7, 1, 7), host.ActiveScene.Find("idle")!.transform.position);
+    }
 }

@@ -51,6 +51,27 @@ public class EffectPropsTests
     }
 
     [Fact]
+    public void Hit_takes_over_a_source_already_on_its_object_stopping_its_loop_before_the_one_shot()
+    {
+        using var host = GameTestHost.Single(s =>
+        {
+            var o = s.CreateObject("hit");
+            var existing = o.AddComponent<AudioSource>();
+            existing.clip = Waveforms.Click();
+            existing.loop = true;
+            existing.playOnAwake = true;
+            var hit = o.AddComponent<Hit>();
+            hit.haveSound = true;
+            hit.spawnSound = Waveforms.BallHit();
+        });
+        host.Step();
+        var list = new List<AudioSource>();
+        host.ActiveScene.Find("hit")!.GetComponents(list);
+        var source = Assert.Single(list);
+        Assert.Equal((false, false, false, 1), (source.IsPlayingClip, source.loop, source.playOnAwake, source.OneShotCount));
+    }
+
+    [Fact]
     public void Explosionwave_pushes_bodies_in_its_radius_outward_and_up_once_and_leaves_static_colliders_alone()
     {
         using var host = GameTestHost.Single(s =>

@@ -33,6 +33,32 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void Cars_take_their_markers_rotation_so_the_opponent_faces_the_player()
+    {
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI);
+        var slanted = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 0.3f);
+        using var m = new MatchHost([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 1)], scene =>
+        {
+            MatchFixture.Build(scene);
+            scene.Find("MatchPos0")!.transform.rotation = slanted;
+            scene.Find("MatchPos3")!.transform.rotation = turned;
+        });
+        Assert.True(System.Numerics.Quaternion.Dot(slanted, m.Tagged(Tags.Player)!.transform.rotation) > 0.999f);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, m.Tagged(Tags.AIcar)!.transform.rotation)) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.Modes, GameModes.Training)]
+    [InlineData(PrefKeys.Modes, GameModes.Match)]
+    [InlineData(PrefKeys.WeaponNo, 0)]
+    [InlineData(PrefKeys.WeaponNo, 1)]
+    public void A_stored_value_at_either_end_of_its_range_is_used_without_a_warning(string key, int stored)
+    {
+        using var m = new MatchHost((key, stored));
+        Assert.DoesNotContain(m.Warnings, w => w.Contains(key));
+    }
+
+    [Fact]
     public void The_stored_car_is_the_one_created()
     {
         using var m = new MatchHost((PrefKeys.WeaponNo, 1));

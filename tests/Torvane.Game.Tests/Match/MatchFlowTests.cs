@@ -3,6 +3,7 @@ using Torvane.Game.Tests.Support;
 using Torvane.Platform.Animation;
 using Torvane.Platform.Rendering;
 using Torvane.Platform.Ui;
+using Torvane.Platform.Vehicles;
 
 namespace Torvane.Game.Tests.Match;
 
@@ -125,6 +126,61 @@ public class MatchFlowTests
         Assert.True(m.Ui.Timercheck);
         Assert.Equal(40f, m.Host.Prefs.GetFloat(PrefKeys.timer));
         if (mode == GameModes.Penalty) Assert.Equal(MatchFixture.PaneltyChances[1], m.Int(PrefKeys.PenaltyMissing));
+    }
+
+    [Theory]
+    [InlineData(GameModes.Training)]
+    [InlineData(GameModes.Penalty)]
+    [InlineData(GameModes.Match)]
+    public void A_resumed_game_writes_its_own_mode_labels_from_the_stored_score_and_attempts(int mode)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 2),
+            (PrefKeys.Player_Goal_int, 4), (PrefKeys.Opnent_Goal_int, 3), (PrefKeys.PenaltyMissing, 2));
+        var labels = mode switch
+        {
+            GameModes.Training => new[] { (m.Ui.T_M_Player_Goal_txt!, "4") },
+            GameModes.Penalty => new[] { (m.Ui.P_M_Player_Goal_txt!, "4"), (m.Ui.P_M_Missing_goal_txt!, "2") },
+            _ => new[] { (m.Ui.M_M_Player_Goal_txt!, "4"), (m.Ui.M_M_Opnent_Goal_txt!, "3") },
+        };
+        foreach (var (label, text) in labels) Assert.Equal(text, label.text);
+    }
+
+    [Fact]
+    public void Every_start_clicks_and_resets_the_controls_to_touch_buttons_and_the_start_sound_marks_each_kick_off()
+    {
+        using (var resumed = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2)))
+        {
+            Assert.Equal(1, resumed.Ui.clicksoundaudio!.PlayGeneration);
+            Assert.Equal(1, resumed.Ui.Startsound!.PlayGeneration);
+        }
+
+        using var fresh = new MatchHost([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 1)], scene =>
+        {
+            MatchFixture.Build(scene);
+            scene.Host.GetService<VehicleSettings>().controllerType = ControllerType.Joystick;
+        });
+        Assert.Equal(ControllerType.TouchButtons, fresh.Host.GetService<VehicleSettings>().controllerType);
+        Assert.Equal(0, fresh.Ui.Startsound!.PlayGeneration);
+        fresh.Seconds(UI_Manager.IntroSeconds + 0.1f);
+        Assert.Equal(1, fresh.Ui.Startsound.PlayGeneration);
+    }
+
+    [Fact]
+    public void A_fresh_match_leaves_the_penalty_attempts_alone()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 1), (PrefKeys.PenaltyMissing, 4));
+        Assert.Equal(4, m.Int(PrefKeys.PenaltyMissing));
+    }
+
+    [Fact]
+    public void With_game_sound_on_a_click_sound_muted_before_the_start_is_heard_again()
+    {
+        using var m = new MatchHost([(PrefKeys.Modes, GameModes.Training)], scene =>
+        {
+            MatchFixture.Build(scene);
+            scene.Find("clicksoundaudio")!.GetComponent<Torvane.Platform.Audio.AudioSource>()!.mute = true;
+        });
+        Assert.False(m.Ui.clicksoundaudio!.mute);
     }
 
     [Fact]

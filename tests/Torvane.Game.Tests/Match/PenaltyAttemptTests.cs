@@ -1,6 +1,7 @@
 using System.Numerics;
 using Torvane.Game.Match;
 using Torvane.Game.Tests.Support;
+using Torvane.Platform.Audio;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Vehicles;
 
@@ -24,13 +25,17 @@ public class PenaltyAttemptTests
         for (var attempt = 1; attempt <= 3; attempt++)
         {
             var scene = m.Host.ActiveScene;
+            var hits = m.Ball.GetComponent<AudioSource>()!.PlayGeneration;
             PlayerTouchesBall(m);
+            Assert.Equal(hits + 1, m.Ball.GetComponent<AudioSource>()!.PlayGeneration);
             Assert.True(m.Ui.paneltycam!.activeSelf);
             Assert.False(m.CarCameraOn);
             Assert.False(m.Tagged(Tags.Player)!.GetComponent<VehicleController>()!.canControl);
             m.Seconds(9.9f);
             Assert.Equal(4 - attempt, m.Int(PrefKeys.PenaltyMissing));
+            var loading = m.Ui.Loading!;
             m.Seconds(0.2f);
+            Assert.Equal(attempt < 3, loading.activeSelf);
             Assert.Equal(3 - attempt, m.Int(PrefKeys.PenaltyMissing));
             if (attempt < 3)
             {

@@ -49,6 +49,7 @@ public class ResultTests
         Assert.Equal(unlockedAfter, m.Int(PrefKeys.UnlockLevel));
         Assert.Equal(nextShown, m.Ui.Com_Panelty_Nextbtn!.activeSelf);
         if (title == "YOU WIN") Assert.Equal(coinsWon.ToString(), m.Ui.Com_Panelty_coin!.text);
+        Assert.False(m.Ui.SoundM2PlayerCar!.activeSelf);
     }
 
     [Theory]

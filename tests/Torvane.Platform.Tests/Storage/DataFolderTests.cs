@@ -36,6 +36,53 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(expected, DataFolder.LinuxDefaultPath(xdgDataHome, home));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutADataDirOptionTheFolderIsTheUsersDefault(bool xdgSet)
+    {
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgSet ? _temp.Path : null);
+            string expected = xdgSet ? Path.Combine(_temp.Path, "torvane") : Path.Combine(home, ".local", "share", "torvane");
+            Assert.Equal(expected, DataFolder.DefaultPath());
+            if (xdgSet)
+            {
+                Assert.Equal(expected, DataFolder.Resolve(null).Path);
+                Assert.Equal(expected, DataFolder.Resolve("  ").Path);
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void ABlankFolderPathIsRefused(string path)
+    {
+        Assert.Throws<ArgumentException>(() => new DataFolder(path));
+    }
+
+    [Theory]
+    [InlineData(DataFolder.MaxReadBytes, true)]
+    [InlineData(DataFolder.MaxReadBytes + 1L, false)]
+    public void FilesUpToTheReadLimitAreRead(long length, bool read)
+    {
+        var folder = new DataFolder(_temp.Path);
+        using (var stream = File.Create(folder.PathOf("big.bin")))
+            stream.SetLength(length);
+
+        if (read)
+            Assert.Equal(length, folder.ReadBytes("big.bin").Length);
+        else
+            Assert.Contains("too long", Assert.Throws<OddFileException>(() => folder.ReadBytes("big.bin")).Message);
+    }
+
     [Fact]
     public void TextAndBytesRoundTrip()
     {
@@ -77,6 +124,18 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AWriteThatCannotReplaceTheFileFailsAndLeavesNoTemporaryFile()
+    {
+        var folder = new DataFolder(_temp.Path);
+        Directory.CreateDirectory(Path.Combine(folder.PathOf("a.json"), "inside"));
+
+        Assert.Throws<IOException>(() => folder.WriteText("a.json", "new"));
+
+        Assert.False(File.Exists(folder.PathOf("a.json") + ".partial"));
+        Assert.True(Directory.Exists(Path.Combine(folder.PathOf("a.json"), "inside")));
+    }
+
+    [Fact]
     public void DeleteRemovesAFileAndIgnoresAMissingOne()
     {
         var folder = new DataFolder(_temp.Path);
@@ -97,6 +156,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("/etc/passwd", "directory separator")]
     [InlineData(".", "folder itself")]
     [InlineData("a\0b", "not allowed in file names")]
+    [InlineData("\0b", "not allowed in file names")]
     public void NamesThatCouldLeaveTheFolderAreRejected(string name, string reason)
     {
         var folder = new DataFolder(_temp.Path);
@@ -110,6 +170,7 @@ public sealed class DataFolderTests : IDisposable
             () => folder.WriteBytes(name, [1]),
             () => folder.Delete(name),
         };
+        Assert.Throws<ArgumentNullException>(() => folder.PathOf(null!));
         foreach (Action attempt in attempts)
         {
             var error = Assert.Throws<ArgumentException>(attempt);

@@ -33,6 +33,9 @@ public sealed class PreferenceStoreCompactionTests(ITestOutputHelper output) : I
         output.WriteLine($"bytes a write: {smallPerWrite:F1} at 28 keys ({smallCompactions} compactions), "
             + $"{largePerWrite:F1} at 50,000 keys ({largeCompactions} compactions), {Writes} writes each");
         Assert.True(largePerWrite <= 2 * smallPerWrite, $"{largePerWrite:F1} bytes a write at 50,000 keys against {smallPerWrite:F1}");
+        // Every write hands at least its own record to the system, so the counts above are of real writes.
+        Assert.True(smallPerWrite >= JournalFormat.RecordSize("timer".Length), $"{smallPerWrite:F1} bytes a write");
+        Assert.True(largePerWrite >= JournalFormat.RecordSize("timer".Length), $"{largePerWrite:F1} bytes a write");
         // Compacting at all, and far from every write.
         Assert.InRange(largeCompactions, 1, Writes / 1000);
         Assert.InRange(smallCompactions, 1, Writes / 1000);
@@ -53,6 +56,20 @@ public sealed class PreferenceStoreCompactionTests(ITestOutputHelper output) : I
         store.Dispose();
         using var reopened = PreferenceStore.Open(_small.Path, _log.Log);
         Assert.Equal(-19_999, reopened.GetInt("key1999"));
+    }
+
+    [Fact]
+    public void DeletedKeysNoLongerCountAsLiveWhenCompactionIsWeighed()
+    {
+        const long Floor = 4096;
+        using var store = PreferenceStore.Open(_small.Path, _log.Log, Floor);
+        for (int i = 0; i < 500; i++) store.SetInt($"key{i:D3}", i);
+        for (int i = 0; i < 500; i++) store.DeleteKey($"key{i:D3}");
+        for (int i = 0; i < 5000; i++)
+        {
+            store.SetFloat("timer", i);
+            Assert.True(new FileInfo(_small.File(PreferenceStore.FileName)).Length <= Floor + 64);
+        }
     }
 
     private PreferenceStore Filled(string folder, int keys)

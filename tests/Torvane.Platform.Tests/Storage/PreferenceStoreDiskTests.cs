@@ -32,6 +32,8 @@ public sealed class PreferenceStoreDiskTests : IDisposable
         {
             AssertProgress(store);
             Assert.Equal(JournalSaverNotice, store.Notice);
+            // The snapshot that did not fit is not left taking what space there is.
+            Assert.False(File.Exists(JournalPath + ".partial"));
             store.SetInt("coins", 12345);
             Assert.Equal(12345, store.GetInt("coins"));
             Disk.Free();
@@ -88,6 +90,98 @@ public sealed class PreferenceStoreDiskTests : IDisposable
         using var reopened = Open();
         Assert.True(reopened.GetInt("coins") >= 4999);
     }
+
+    [SmallDiskTheory]
+    [InlineData("full")]
+    [InlineData("locked")]
+    public void AFailedWriteKeepsItsValueAndEverythingIsSavedOnceAFloorOfWritesWaits(string failure)
+    {
+        const string Key = "UnlockLevel1234"; // a record of 32 bytes, so the floor is 128 of them
+        int floorOfWrites = (int)(Floor / JournalFormat.RecordSize(Key.Length));
+        int value = 0;
+        using (var store = Open())
+        {
+            var notices = new List<string>();
+            store.NoticeRaised += notices.Add;
+            store.SetInt("coins", 300);
+            if (failure == "full") Disk.Fill();
+            else Disk.Lock();
+            while (store.Notice is null && value < 10_000) store.SetInt(Key, ++value);
+
+            Assert.Equal([JournalSaverNotice], notices);
+            Assert.Equal(value, store.GetInt(Key));
+            // A try that fails while the disk is still failing waits a floor's worth of writes again.
+            for (int i = 0; i < floorOfWrites; i++) store.SetInt(Key, ++value);
+            Assert.Equal(JournalSaverNotice, store.Notice);
+            if (failure == "full") Disk.Free();
+            else Disk.Unlock();
+            // Trying again costs a compaction, so it waits for a floor's worth of writes rather than taking every one.
+            long length = new FileInfo(JournalPath).Length;
+            for (int i = 1; i < floorOfWrites; i++) store.SetInt(Key, ++value);
+            Assert.Equal(JournalSaverNotice, store.Notice);
+            Assert.Equal(length, new FileInfo(JournalPath).Length);
+            store.SetInt(Key, ++value);
+            Assert.Null(store.Notice);
+            long saved = new FileInfo(JournalPath).Length;
+            store.SetInt("after", 1);
+            Assert.Equal(saved + JournalFormat.RecordSize("after".Length), new FileInfo(JournalPath).Length);
+        }
+
+        AssertWarnedOnce();
+        Assert.Single(_log.TextsAt(LogLevel.Info), text => text.Contains("is saved again"));
+        using var reopened = Open();
+        Assert.Equal(300, reopened.GetInt("coins"));
+        Assert.Equal(value, reopened.GetInt(Key));
+        Assert.Equal(1, reopened.GetInt("after"));
+    }
+
+    [SmallDiskFact]
+    public void ADeleteThatCannotBeSavedRaisesTheNoticeToo()
+    {
+        using var store = Open();
+        var notices = new List<string>();
+        store.NoticeRaised += notices.Add;
+        store.SetInt("coins", 0);
+        // Up to just below the floor, so that the delete is the write that compacts.
+        for (int i = 1; new FileInfo(JournalPath).Length + JournalFormat.RecordSize("coins".Length) < Floor; i++)
+            store.SetInt("coins", i);
+        Disk.Lock();
+        store.DeleteKey("coins");
+        Disk.Unlock();
+
+        Assert.Equal([JournalSaverNotice], notices);
+        Assert.False(store.HasKey("coins"));
+    }
+
+    [SmallDiskFact]
+    public void ADamagedJournalThatCannotBeMovedAsideIsNeverWrittenOver()
+    {
+        Open().Dispose();
+        byte[] damaged = "not a journal at all, just some text"u8.ToArray();
+        File.WriteAllBytes(JournalPath, damaged);
+        Disk.Lock();
+
+        using (var store = Open())
+        {
+            Assert.Empty(store.Snapshot());
+            Assert.Equal(JournalSaverNotice, store.Notice);
+            for (int i = 0; i < 1000; i++) store.SetInt("coins", i);
+            Assert.Equal(999, store.GetInt("coins"));
+        }
+        Disk.Unlock();
+
+        Assert.Equal(damaged, File.ReadAllBytes(JournalPath));
+        string error = Assert.Single(_log.TextsAt(LogLevel.Error));
+        Assert.Contains("cannot be moved aside", error);
+        Assert.Contains("will not be saved in this session", error);
+        Assert.Empty(_log.TextsAt(LogLevel.Warning));
+        // The copy that could not save let go of the folder, so the next one moves the file aside and saves.
+        using var reopened = Open();
+        Assert.Null(reopened.Notice);
+        Assert.Contains("moved it to", Assert.Single(_log.TextsAt(LogLevel.Warning)));
+    }
+
+    private string JournalPath => System.IO.Path.Combine(Disk.Path, PreferenceStore.FileName);
 
     private const string JournalSaverNotice = "Progress is not being saved: the data folder cannot be written";
 

@@ -21,11 +21,20 @@ public sealed class PreferenceStoreOddFileTests : IDisposable
 
     private string JournalPath => _folder.File(PreferenceStore.FileName);
 
-    public static TheoryData<string> OddJournals => ["fifo", "dangling link", "link loop", "link to /dev/zero", "link to a journal elsewhere", "link to a folder", "folder"];
+    public static TheoryData<string, string> OddJournals => new()
+    {
+        { "fifo", "it is not a regular file" },
+        { "dangling link", "it is a symbolic link" },
+        { "link loop", "it is a symbolic link" },
+        { "link to /dev/zero", "it is a symbolic link" },
+        { "link to a journal elsewhere", "it is a symbolic link" },
+        { "link to a folder", "it is a symbolic link" },
+        { "folder", "it is a directory" },
+    };
 
     [Theory]
     [MemberData(nameof(OddJournals))]
-    public void AnOddJournalIsMovedAsideAsItIsAndTheStoreStartsClean(string odd)
+    public void AnOddJournalIsMovedAsideAsItIsAndTheStoreStartsClean(string odd, string problem)
     {
         string outside = _elsewhere.File(PreferenceStore.FileName);
         using (var other = PreferenceStore.Open(_elsewhere.Path, _log.Log))
@@ -41,6 +50,7 @@ public sealed class PreferenceStoreOddFileTests : IDisposable
 
         string warning = Assert.Single(_log.TextsAt(LogLevel.Warning));
         Assert.Contains("moved it to", warning);
+        Assert.Contains($"cannot be opened: {problem}", warning);
         string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
         Assert.Contains(Path.GetFileName(aside), warning);
         Assert.Equal(odd.StartsWith("link", StringComparison.Ordinal) || odd == "dangling link", new FileInfo(aside).LinkTarget is not null);
@@ -56,6 +66,8 @@ public sealed class PreferenceStoreOddFileTests : IDisposable
     [InlineData("folder", false)]
     [InlineData("link to a file elsewhere", true)]
     [InlineData("dangling link", true)]
+    [InlineData("link to a folder", false)]
+    [InlineData("link to a folder", true)]
     public void ATemporaryFileNameThatIsTakenIsClearedAndNothingIsWrittenThroughIt(string odd, bool plantedWhileRunning)
     {
         string outside = _elsewhere.File("victim");

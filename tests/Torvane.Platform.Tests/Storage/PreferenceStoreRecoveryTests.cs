@@ -20,13 +20,15 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     private string JournalPath => _folder.File(PreferenceStore.FileName);
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(60)]
-    public void ATornLastRecordIsCutOffAndLaterWritesSurvive(int tornBytes)
+    [InlineData(80, 1)]
+    [InlineData(80, 7)]
+    [InlineData(80, 60)]
+    [InlineData(0, 12)]
+    [InlineData(JournalFormat.MaxKeyBytes, JournalFormat.MaxRecordSize - 1)]
+    public void ATornLastRecordIsCutOffAndLaterWritesSurvive(int keyBytes, int tornBytes)
     {
         WriteCoinsAndTimer();
-        string longKey = new('k', 80);
+        string longKey = new('k', keyBytes);
         byte[] lastRecord = RecordBytesOf(longKey, 2);
         using (var stream = File.Open(JournalPath, FileMode.Append))
             stream.Write(lastRecord, 0, tornBytes);
@@ -44,6 +46,47 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(2, reopened.GetInt("Env1"));
         Assert.Equal(300, reopened.GetInt("coins"));
         Assert.Single(_log.TextsAt(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(JournalFormat.MaxRecordSize, true)]
+    [InlineData(JournalFormat.MaxRecordSize + 1, false)]
+    public void ZerosAtTheEndAreATornWriteUpToOneRecordLong(int zeros, bool torn)
+    {
+        WriteCoinsAndTimer();
+        using (var stream = File.Open(JournalPath, FileMode.Append))
+            stream.Write(new byte[zeros]);
+
+        using (var store = Open())
+            Assert.Equal(300, store.GetInt("coins"));
+
+        string warning = Assert.Single(_log.TextsAt(LogLevel.Warning));
+        Assert.Equal(torn, warning.Contains($"dropped {zeros} unreadable bytes"));
+        Assert.Equal(torn, Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*").Length == 0);
+    }
+
+    public static TheoryData<byte[]> JunkTails => new()
+    {
+        new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF },
+        // A length no record can have, followed by fewer bytes than it claims.
+        new byte[] { 0x88, 0x13, 0, 0, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 },
+        new byte[] { 0x10, 0x04, 0, 0, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(JunkTails))]
+    public void JunkAtTheEndIsDamageAndACopyIsKept(byte[] tail)
+    {
+        WriteCoinsAndTimer();
+        using (var stream = File.Open(JournalPath, FileMode.Append))
+            stream.Write(tail);
+
+        using (var store = Open())
+            Assert.Equal(300, store.GetInt("coins"));
+
+        string warning = Assert.Single(_log.TextsAt(LogLevel.Warning));
+        Assert.Contains($"; {tail.Length} damaged bytes in 1 place(s)", warning);
+        Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
     }
 
     [Fact]
@@ -87,7 +130,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         }
 
         string warning = Assert.Single(_log.TextsAt(LogLevel.Warning));
-        Assert.Contains($"{JournalFormat.RecordSize("car0".Length)} damaged bytes in 1 place(s)", warning);
+        Assert.Contains($"; {JournalFormat.RecordSize("car0".Length)} damaged bytes in 1 place(s)", warning);
         string copy = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".damaged-*"));
         Assert.Contains(Path.GetFileName(copy), warning);
         Assert.Equal(damaged, File.ReadAllBytes(copy));
@@ -202,6 +245,30 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         using var reopened = Open();
         Assert.Equal(2999, reopened.GetInt("coins"));
         Assert.Equal(1f, reopened.GetFloat("timer"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 256, false)]
+    [InlineData(256, 2, false)]
+    [InlineData(1, 257, true)]
+    public void OnlyAJournalMostlyOfOldValuesIsRewrittenAtOpening(int keys, int writesPerKey, bool rewritten)
+    {
+        using (var store = Open())
+        {
+            for (int w = 0; w < writesPerKey; w++)
+                for (int k = 0; k < keys; k++)
+                    store.SetInt($"key{k}", w);
+        }
+        byte[] before = File.ReadAllBytes(JournalPath);
+
+        using (var store = Open())
+            Assert.Equal(keys, store.Snapshot().Count);
+
+        byte[] after = File.ReadAllBytes(JournalPath);
+        Assert.Equal(rewritten, !before.SequenceEqual(after));
+        if (rewritten) Assert.Equal(JournalFormat.HeaderSize + keys * JournalFormat.RecordSize("key0".Length), after.Length);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

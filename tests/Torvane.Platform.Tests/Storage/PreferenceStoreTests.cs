@@ -215,6 +215,53 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("coins", 1));
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("coins"));
+        Assert.Throws<ObjectDisposedException>(() => store.DeleteKey("coins"));
+    }
+
+    [Fact]
+    public void OpeningWithoutALogIsRefused()
+    {
+        Assert.Throws<ArgumentNullException>(() => PreferenceStore.Open(_folder.Path, null!));
+    }
+
+    [Theory]
+    [InlineData(PreferenceStore.MaxKeyBytes - 1)]
+    [InlineData(PreferenceStore.MaxKeyBytes)]
+    public void KeysUpToTheLimitSurviveReopening(int keyBytes)
+    {
+        string key = new('k', keyBytes);
+        using (var store = Open())
+        {
+            store.SetInt(key, 7);
+            store.SetInt("coins", 300);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(7, reopened.GetInt(key));
+        Assert.Equal(300, reopened.GetInt("coins"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void AKeyOneByteOverTheLimitIsRejectedAndNothingIsSaved()
+    {
+        string key = new('k', PreferenceStore.MaxKeyBytes + 1);
+        using (var store = Open())
+            Assert.Throws<ArgumentException>(() => store.SetInt(key, 7));
+
+        using var reopened = Open();
+        Assert.Empty(reopened.Snapshot());
+    }
+
+    [Fact]
+    public void AStoreThatSavesRaisesNoNotice()
+    {
+        using var store = Open();
+        var notices = new List<string?>();
+        store.NoticeRaised += notices.Add;
+        store.SetInt("coins", 1);
+        store.DeleteKey("coins");
+        Assert.Empty(notices);
     }
 
     private static void RewriteSteadily(PreferenceStore store, int from, int to)

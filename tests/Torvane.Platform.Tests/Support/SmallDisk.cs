@@ -53,6 +53,11 @@ public sealed class SmallDisk : IDisposable
 
     public void MakeWritable() => Run("mount", "-o", "remount,rw", Path);
 
+    /// <summary>Makes the folder immutable: no file can be created, renamed or deleted in it, root or not.</summary>
+    public void Lock() => Run("chattr", "+i", Path);
+
+    public void Unlock() => Run("chattr", "-i", Path);
+
     public void Dispose()
     {
         Run("umount", Path);

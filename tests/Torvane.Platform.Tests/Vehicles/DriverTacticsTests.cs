@@ -140,4 +140,36 @@ public class DriverTacticsTests
         Assert.InRange(predicted.X, 0.5f, 5f * DriverTactics.PredictionHorizon);
         Assert.Equal(0f, predicted.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0f, -39f, 0f, -40f + DriverTactics.GoalMouthGuard)]   // in the net: moved out in front of it
+    [InlineData(3f, -45f, 3f, -40f + DriverTactics.GoalMouthGuard)]   // behind it
+    [InlineData(0f, -30f, 0f, -30f)]                                  // in front of it: left alone
+    [InlineData(15f, -39f, 15f, -39f)]                                // off to the side, by the corner: left alone
+    public void No_target_lies_in_the_cars_own_net(float x, float z, float expectedX, float expectedZ)
+    {
+        var target = DriverTactics.InFrontOfOwnGoal(See(0f, 0f, 0f, 0f), new Vector2(x, z));
+        Assert.Equal(expectedX, target.X, 3);
+        Assert.Equal(expectedZ, target.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, -39f, 180f, true, false)]    // nose into its own net
+    [InlineData(0f, -39f, 0f, false, true)]      // in the net but pointing out of it
+    [InlineData(0f, -20f, 180f, false, false)]   // up the pitch, heading home
+    [InlineData(20f, -39f, 180f, false, false)]  // by the corner flag
+    public void A_car_knows_when_it_is_in_its_own_net_and_which_way_it_points(float carX, float carZ, float headingDegrees, bool noseIn, bool noseOut)
+    {
+        var p = See(carX, carZ, 0f, 0f, headingDegrees);
+        Assert.Equal(noseIn, DriverTactics.InOwnNet(p, noseIn: true));
+        Assert.Equal(noseOut, DriverTactics.InOwnNet(p, noseIn: false));
+    }
+
+    [Theory]
+    [InlineData(0f, -36f, 3f, -30f, 15f, true)]    // goal side of a ball near its goal: clears it
+    [InlineData(0f, -36f, 3f, -30f, 0f, false)]    // ... unless its skill never clears
+    [InlineData(0f, -20f, 3f, -30f, 15f, false)]   // past the ball: works round behind it as before
+    [InlineData(0f, -10f, 3f, 5f, 15f, false)]     // the ball far from its goal
+    public void A_clearing_driver_goes_straight_for_a_ball_near_its_own_goal(float carX, float carZ, float ballX, float ballZ, float clearRange, bool expected) =>
+        Assert.Equal(expected, DriverTactics.Clears(See(carX, carZ, ballX, ballZ), clearRange));
 }

@@ -15,9 +15,12 @@ public sealed class Recording : IDisposable
     /// <summary>A sound the trace says started: when, on which object, which clip.</summary>
     public readonly record struct Sound(double Seconds, string Source, string Clip);
 
+    /// <param name="extra">More arguments; a "--seed" and its value among them replace the recording's usual seed.</param>
     public Recording(double seconds, string? script, params string[] extra)
     {
-        var args = new List<string> { "--headless", "--seed", "3", "--trace", "--log-level", "warning", "--data-dir", Path.Combine(_temp.Path, "data"),
+        var seedAt = Array.IndexOf(extra, "--seed");
+        var seed = seedAt >= 0 ? extra[seedAt + 1] : "3";
+        var args = new List<string> { "--headless", "--seed", seed, "--trace", "--log-level", "warning", "--data-dir", Path.Combine(_temp.Path, "data"),
             "--audio-out", MixPath, "--audio-stems", Path.Combine(_temp.Path, "stems"), "--quit-after", seconds.ToString(CultureInfo.InvariantCulture) };
         if (script is not null)
         {
@@ -26,7 +29,7 @@ public sealed class Recording : IDisposable
             args.Add("--script");
             args.Add(path);
         }
-        args.AddRange(extra);
+        args.AddRange(seedAt >= 0 ? [.. extra[..seedAt], .. extra[(seedAt + 2)..]] : extra);
         Result = ProgramRunner.Run(args, environment: null, timeout: TimeSpan.FromMinutes(3));
         Assert.True(Result.ExitCode == 0, Result.Output + Result.Errors);
         Sounds = Result.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("trace: sound ", StringComparison.Ordinal)).Select(Parse).ToList();

@@ -17,6 +17,7 @@ public sealed class Explosionwave : Behaviour
     protected override void Start()
     {
         var centre = transform.position;
+        // Stryker disable once Statement : Start runs once, so the list is empty here; clearing guards a future second use
         _hits.Clear();
         Scene.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, _hits);
         foreach (var hit in _hits)

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Torvane.Game.Frontend;
+using Torvane.Game.Scenes.Ads;
+using Torvane.Game.Scenes.Stadiums;
+using Torvane.Game.Scenes.Ui;
+using Torvane.Platform.Audio;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Rendering;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Ui;
+
+namespace Torvane.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The main menu: title → stadium → mode → (penalty or match) level ladder → a stadium scene, with the dialogs and
+/// the loading panel over them. Which screen a button opens is bound here, on the button.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = MenuLook.Backdrop;
+        camera.gameObject.AddComponent<AudioListener>();
+
+        var (ads, _) = AdPlacement.Place(scene, gamePlay: false);
+        var sounds = scene.Host.GetService<StadiumAssets>().Sounds;
+        var holder = scene.CreateObject("MenuManager");
+        StadiumSounds.Configure(holder.AddComponent<AudioSource>(), sounds.Click, loop: false, playOnAwake: false, volume: 1f);
+        var menu = holder.AddComponent<Menu_Manager>();
+        menu.MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", sounds.Music, MixGroup.Music, SoundLevels.MenuMusic);
+
+        var canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
+        UiKit.Panel(canvas, "Backdrop", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Backdrop).raycastTarget = false;
+        var title = TitleScreen.Build(scene, canvas, menu, ads);
+        var stadiums = StadiumScreen.Build(canvas, menu, scene.Host.GetService<StadiumAssets>());
+        var modes = ModeScreen.Build(canvas, menu);
+        var penalty = LadderBuilder.Build(canvas, nameof(Menu_Manager.LevelSelectionPanel), "PENALTY LEVELS", nameof(Menu_Manager.levelcontest),
+            nameof(Menu_Manager.Levelbtnnextbtn), menu.LevelBtnFunc, menu.LevelBtnnext);
+        var match = LadderBuilder.Build(canvas, nameof(Menu_Manager.LevelSelectionPanel1), "MATCH LEVELS", nameof(Menu_Manager.levelcontest1),
+            nameof(Menu_Manager.Levelbtnnextbtn1), menu.LevelBtnFunc1, menu.LevelBtnnext1);
+
+        var ui = scene.GetSystem<UiSystem>();
+        var stadiumBack = BackButton(stadiums.Screen);
+        var modeBack = BackButton(modes.Screen);
+        Opens(ui, title.Play, title.Screen, stadiums.Screen, stadiums.First);
+        Opens(ui, stadiumBack, stadiums.Screen, title.Screen, title.Play);
+        Opens(ui, stadiums.Next, stadiums.Screen, modes.Screen, modes.First);
+        Opens(ui, modeBack, modes.Screen, stadiums.Screen, stadiums.First);
+        // A ladder opened by the mode's next control starts on its own next control: Enter twice plays the highest open level.
+        modes.Next.onClick.AddListener(() =>
+        {
+            if (penalty.Panel.activeSelf) ui.Select(penalty.Next.GetComponent<Button>());
+            if (match.Panel.activeSelf) ui.Select(match.Next.GetComponent<Button>());
+        });
+        penalty.Back.onClick.AddListener(() => ui.Select(modes.First));
+        match.Back.onClick.AddListener(() => ui.Select(modes.First));
+        ui.FirstSelected = title.Play;
+        stadiums.Screen.SetActive(false);
+        modes.Screen.SetActive(false);
+
+        var dialogs = UiKit.Canvas(scene, "DialogCanvas", 5);
+        var (unlockAll, close) = MenuDialogs.UnlockAll(dialogs);
+        menu.UnlockAllDialog = unlockAll;
+        var (privacy, accept) = MenuDialogs.PrivacyPolicy(dialogs);
+        accept.onClick.AddListener(menu.PrivacyPolicyAcceptbtn);
+        menu.PrivacyPolicyDialog = privacy;
+        menu.Loading = MenuDialogs.LoadingPanel(dialogs);
+        var back = holder.AddComponent<MenuBackKey>();
+        back.layers = [unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen];
+        back.backs = [close, match.Back, penalty.Back, modeBack, stadiumBack];
+
+        menu.coins = title.Coins;
+        menu.MenuSoundOff = title.Sound[0];
+        menu.MenuSoundOn = title.Sound[1];
+        menu.GameSoundOff = title.Sound[2];
+        menu.GameSoundOn = title.Sound[3];
+        menu.enviromentunlockcheck = stadiums.Locks;
+        menu.press1 = stadiums.Hints[0];
+        menu.press2 = stadiums.Hints[1];
+        menu.LevelBtn = penalty.Buttons;
+        menu.LevelBtn1 = match.Buttons;
+        menu.levelcontest = penalty.List;
+        menu.levelcontest1 = match.List;
+        menu.LevelSelectionPanel = penalty.Panel;
+        menu.LevelSelectionPanel1 = match.Panel;
+        menu.Levelbtnnextbtn = penalty.Next;
+        menu.Levelbtnnextbtn1 = match.Next;
+    }
+
+    private static Button BackButton(GameObject screen)
+    {
+        return UiKit.Button(screen, "Back", "BACK", UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(200f, 80f), MenuLook.Quiet, 32);
+    }
+
+    /// <summary>The button swaps one screen for another and puts the keys' selection on the new screen's first control.</summary>
+    private static void Opens(UiSystem ui, Button button, GameObject from, GameObject to, Button first)
+    {
+        button.onClick.AddListener(() =>
+        {
+            from.SetActive(false);
+            to.SetActive(true);
+            ui.Select(first);
+        });
+    }
+}

@@ -1,0 +1,105 @@
+using Torvane.Game.Frontend;
+using Torvane.Game.Scenes.MainMenu;
+using Torvane.Platform.Hosting;
+using Torvane.Platform.Input;
+using Torvane.Platform.Objects;
+using Torvane.Platform.Ui;
+using Torvane.TestSupport;
+
+namespace Torvane.Game.Tests.Support;
+
+/// <summary>
+/// A headless host over the main menu, with empty stand-ins for the stadium scenes so that a test sees which one the
+/// menu loads without building it, and the pointer pressing the menu's buttons by name as a player would.
+/// </summary>
+public sealed class MenuHost : IDisposable
+{
+    private readonly CapturedLog _log = new();
+
+    public MenuHost(bool online = true, Action<GameHost>? before = null)
+    {
+        Host = AdHosts.Create(_log, [$"net.reachable={(online ? "true" : "false")}"],
+            ("Empty", _ => { }
+        ),
+            (MainMenuScene.Name, MainMenuScene.Build),
+            (SceneNames.StadiumOne, _ => { }
+        ),
+            (SceneNames.StadiumTwo, _ => { }
+        ),
+            (SceneNames.StadiumThree, _ => { }
+        ));
+        before?.Invoke(Host);
+        Host.Scenes.LoadScene(MainMenuScene.Name);
+        Host.StepFrames(2);
+    }
+
+    public GameHost Host { get; }
+
+    public CapturedLog Log => _log;
+
+    public Menu_Manager Menu => Menu_Manager.instance ?? throw new InvalidOperationException("the menu has not started");
+
+    public string SceneName => Host.ActiveScene.name;
+
+    /// <summary>The active object of that name in the menu; fails when there is none.</summary>
+    public GameObject Find(string name)
+    {
+        foreach (var o in Host.ActiveScene.Objects)
+        {
+            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return o;
+        }
+        throw new InvalidOperationException($"no active object named '{name}'");
+    }
+
+    public bool IsShown(string name)
+    {
+        foreach (var o in Host.ActiveScene.Objects)
+        {
+            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Presses and releases the pointer over the middle of the active button of that name.</summary>
+    public void Click(string name)
+    {
+        var button = Find(name).GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{name}' is no button");
+        Host.ActiveScene.FindSystem<UiSystem>()?.Refresh();
+        var point = button.rectTransform!.CanvasCenter;
+        Pointer(point, true);
+        Pointer(point, false);
+        Host.Step();
+    }
+
+    /// <summary>A key down and up in one frame, then a frame for what it opened to settle.</summary>
+    public void Press(Key key)
+    {
+        void Once()
+        {
+            Host.InputPolled -= Once;
+            Host.Input.SetKey(key, true, InputSource.Script);
+            Host.Input.SetKey(key, false, InputSource.Script);
+        }
+        Host.InputPolled += Once;
+        Host.Step();
+        Host.Step();
+    }
+
+    // Written once the frame has polled its devices, as a script's presses are, so the poll does not undo it.
+    private void Pointer(System.Numerics.Vector2 point, bool down)
+    {
+        void Once()
+        {
+            Host.InputPolled -= Once;
+            Host.Input.SetPointer(point, down, InputSource.Script);
+        }
+        Host.InputPolled += Once;
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
+}
