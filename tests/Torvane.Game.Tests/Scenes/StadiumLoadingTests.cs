@@ -97,7 +97,7 @@ public sealed class StadiumLoadingTests
     {
         StadiumAssets assets;
         Platform.Rendering.Mesh ball;
-        using (var first = StadiumHost.Start(StadiumOne.Name, 0))
+        using (var first = StadiumHost.Start(StadiumOne.Name, 0, ownAssets: true))
         {
             assets = first.GetService<StadiumAssets>();
             ball = assets.Shapes.Sphere;
@@ -106,7 +106,7 @@ public sealed class StadiumLoadingTests
             Assert.Same(assets, first.GetService<StadiumAssets>());
             Assert.Same(ball, assets.Shapes.Sphere);
         }
-        using var second = StadiumHost.Start(StadiumOne.Name, 0);
+        using var second = StadiumHost.Start(StadiumOne.Name, 0, ownAssets: true);
         Assert.NotSame(assets, second.GetService<StadiumAssets>());
         Assert.NotSame(ball, second.GetService<StadiumAssets>().Shapes.Sphere);
     }

@@ -31,6 +31,7 @@ public sealed class MatchHost : IDisposable
         var catalog = new SceneCatalog().Add(MatchFixture.SceneName, build).Add(SceneNames.MainMenu, _ => { });
         foreach (var stadium in StadiumNames) catalog.Add(stadium, build);
         Host = GameTestHost.Create(catalog, seed: 7, log);
+        SharedStadiumAssets.AddTo(Host);
         Host.InputPolled += PressScripted;
         Host.Prefs.SetFloat(PrefKeys.timer, clock);
         foreach (var (key, value) in prefs) Host.Prefs.SetInt(key, value);

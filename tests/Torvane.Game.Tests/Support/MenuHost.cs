@@ -28,6 +28,7 @@ public sealed class MenuHost : IDisposable
         ),
             (SceneNames.StadiumThree, _ => { }
         ));
+        SharedStadiumAssets.AddTo(Host);
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);
         Host.StepFrames(2);

@@ -31,7 +31,7 @@ public static class MainMenuScene
         var holder = scene.CreateObject("MenuManager");
         StadiumSounds.Configure(holder.AddComponent<AudioSource>(), sounds.Click, loop: false, playOnAwake: false, volume: 1f);
         var menu = holder.AddComponent<Menu_Manager>();
-        menu.MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", sounds.Music, MixGroup.Music, SoundLevels.MenuMusic);
+        menu.MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", scene.Host.GetService<StadiumAssets>().MenuMusic, MixGroup.Music, SoundLevels.MenuMusic);
 
         var canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
         UiKit.Panel(canvas, "Backdrop", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Backdrop).raycastTarget = false;

@@ -17,7 +17,6 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    private static readonly PendingClip MenuMusic = new("menu theme", MenuTheme.Render);
     private static readonly PendingClip Crowd = new("crowd", () => CrowdSounds.Bed());
 
     public static readonly Color BoxRed = new(0.85f, 0.12f, 0.1f);
@@ -82,7 +81,7 @@ public static class ShowcaseScene
         hum.maxDistance = 40f;
         // The menu's mix: the theme leads, a distant crowd under it.
         var sounds = scene.CreateObject("Sounds");
-        StadiumSounds.Bed(sounds, "Music", MenuMusic, MixGroup.Music, SoundLevels.MenuMusic);
+        StadiumSounds.Bed(sounds, "Music", scene.Host.GetService<StadiumAssets>().MenuMusic, MixGroup.Music, SoundLevels.MenuMusic);
         StadiumSounds.Bed(sounds, "Crowd", Crowd, MixGroup.Ambience, SoundLevels.MenuCrowd);
         var effects = scene.CreateObject("Effects").AddComponent<AudioSource>();
         effects.playOnAwake = false;

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using Torvane.Game.Scenes.Music;
 using Torvane.Game.Scenes.Stadiums.Arena;
+using Torvane.Platform.Audio;
 
 namespace Torvane.Game.Scenes.Stadiums;
 
@@ -26,6 +28,9 @@ public sealed class StadiumAssets
 
     /// <summary>The clips every stadium plays.</summary>
     public StadiumSounds Sounds => Get(null, "sounds", static () => new StadiumSounds());
+
+    /// <summary>The menu's theme, made on first ask only, so a run that never shows the menu never makes it.</summary>
+    public PendingClip MenuMusic => Get(null, "menu music", static () => new PendingClip("menu theme", MenuTheme.Render));
 
     /// <summary>What was made for <paramref name="key"/> in <paramref name="style"/> (null: the same in every style).</summary>
     public T Get<T>(StadiumStyle? style, string key, Func<T> make) where T : class
