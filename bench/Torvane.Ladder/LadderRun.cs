@@ -20,7 +20,7 @@ internal static class LadderRun
         var skill = DriverSkill.Parse(args[0]);
         foreach (var spec in args[1..])
         {
-            var outcome = MatchPlayer.Play(MatchSpec.Parse(spec), skill);
+            var outcome = MatchPlayer.Play(MatchSetup.Parse(spec), skill);
             Console.WriteLine(MatchPrefix + JsonSerializer.Serialize(outcome));
         }
         return 0;
@@ -34,12 +34,12 @@ internal static class LadderRun
         var workers = int.Parse(Option(args, "--workers", "4"), CultureInfo.InvariantCulture);
         DriverSkill.Parse(skill);
 
-        var matches = new List<MatchSpec>();
+        var matches = new List<MatchSetup>();
         foreach (var level in levels)
         {
             foreach (var stadium in Stadiums)
             {
-                for (var seed = 1; seed <= seeds; seed++) matches.Add(new MatchSpec(level, stadium, seed));
+                for (var seed = 1; seed <= seeds; seed++) matches.Add(new MatchSetup(level, stadium, seed));
             }
         }
         var clock = Stopwatch.StartNew();
@@ -56,7 +56,7 @@ internal static class LadderRun
         return outcomes.Count == matches.Count && outcomes.All(o => o.Finished) ? 0 : 1;
     }
 
-    private static List<MatchOutcome> RunWorker(string skill, IEnumerable<MatchSpec> matches)
+    private static List<MatchOutcome> RunWorker(string skill, IEnumerable<MatchSetup> matches)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(LadderRun).Assembly.Location);

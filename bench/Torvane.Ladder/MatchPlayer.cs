@@ -18,7 +18,7 @@ internal static class MatchPlayer
     /// <summary>Slower than this, in metres per second across the pitch, a car stands still.</summary>
     public const float StillSpeed = 0.5f;
 
-    public static MatchOutcome Play(MatchSpec match, DriverSkill autopilot)
+    public static MatchOutcome Play(MatchSetup match, DriverSkill autopilot)
     {
         var options = new HostOptions { Seed = match.Seed, Autopilot = true, AutopilotSkill = autopilot };
         using var host = new GameHost(GameScenes.Create(), options, new PlatformLog(LogLevel.Error, TextWriter.Null));
