@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Torvane.Platform.Tests.Support;
 
 /// <summary>
-/// A tiny RAM disk of its own (tmpfs), for what a full or read-only disk does. Mounting needs root, as on CI;
-/// elsewhere the tests that need one are skipped with the reason.
+/// A tiny RAM disk of its own (tmpfs), for what a full or read-only disk does. Mounting needs root, as on CI, and
+/// the folder lock needs chattr on a tmpfs that keeps the immutable flag; elsewhere the tests that need one are
+/// skipped with the reason.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -68,7 +69,11 @@ public sealed class SmallDisk : IDisposable
     {
         try
         {
-            new SmallDisk().Dispose();
+            // The immutable flag is part of what the disk tests need; an older kernel's tmpfs or a machine without
+            // chattr cannot set it.
+            using var disk = new SmallDisk();
+            disk.Lock();
+            disk.Unlock();
             return true;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)

@@ -5,6 +5,6 @@ public sealed class SmallDiskFactAttribute : FactAttribute
 {
     public SmallDiskFactAttribute()
     {
-        if (!SmallDisk.Available) Skip = "mounting a small tmpfs needs root (CI runs as root)";
+        if (!SmallDisk.Available) Skip = "a small tmpfs needs root to mount and chattr to lock (CI runs as root)";
     }
 }
