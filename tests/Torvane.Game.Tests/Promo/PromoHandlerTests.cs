@@ -252,10 +252,12 @@ public sealed class PromoHandlerTests
         Assert.Equal(["https://store.example/store/apps/details?id=com.torvane.game"], rig.Opened.Opened);
     }
 
-    [Fact]
-    public void The_window_button_opens_the_games_page_and_gains_a_new_action_with_each_pass()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_newer_descriptor_in_the_same_run_puts_the_buttons_action_on_it_again_and_each_opens_the_games_page(bool panel)
     {
-        using var rig = new PromoRig(panel: false);
+        using var rig = new PromoRig(panel);
         rig.ServeDescriptor(1, 2);
         rig.StartRun();
         rig.Settle();
@@ -290,23 +292,6 @@ public sealed class PromoHandlerTests
         Assert.Equal(1, rig.Play.onClick.Count);
         rig.Play.onClick.Invoke();
         Assert.Equal(["https://store.example/store/apps/details?id=com.torvane.game"], rig.Opened.Opened);
-    }
-
-    [Fact]
-    public void A_newer_descriptor_in_the_same_run_puts_the_panels_action_on_the_button_twice()
-    {
-        using var rig = new PromoRig(panel: true);
-        rig.ServeDescriptor(1, 2);
-        rig.StartRun();
-        rig.Settle();
-        rig.ServeDescriptor(2, 2);
-        rig.StartRun();
-        rig.Settle();
-
-        Assert.Equal(2, rig.Play.onClick.Count);
-        rig.Play.onClick.Invoke();
-        Assert.Equal(2, rig.Opened.Opened.Count);
-        Assert.All(rig.Opened.Opened, a => Assert.EndsWith("?id=com.torvane.game", a));
     }
 
     [Fact]
