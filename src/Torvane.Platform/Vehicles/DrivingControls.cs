@@ -1,3 +1,4 @@
+using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Ui;
 
@@ -50,6 +51,7 @@ public sealed class DrivingControls : Behaviour
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
     private VehicleSettings? _settings;
+    private KeyBindings? _keys;
 
     /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
     public bool IsHidden
@@ -87,7 +89,7 @@ public sealed class DrivingControls : Behaviour
                 Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
                 steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
                 joystick is { isActiveAndEnabled: true } j ? j.Value : default);
-            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType);
+            input = DrivingInputMap.Read(Host.Input, Keys, screen, Settings.controllerType);
         }
         input.ApplyTo(car);
     }
@@ -107,6 +109,8 @@ public sealed class DrivingControls : Behaviour
     }
 
     private VehicleSettings Settings => _settings ??= Host.GetService<VehicleSettings>();
+
+    private KeyBindings Keys => _keys ??= Host.GetService<KeyBindings>();
 
     private VehicleController? FindVehicle()
     {

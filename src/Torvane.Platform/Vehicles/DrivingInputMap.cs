@@ -7,8 +7,8 @@ namespace Torvane.Platform.Vehicles;
 /// Turns keyboard, gamepad and on-screen widgets into one set of car inputs. Every source counts whatever the
 /// controller type; the type only decides whether the pointer's horizontal position tilts the car.
 /// </summary>
-/// <remarks>Keyboard: W or up for gas, S or down for brake and reverse, A/D or left/right to steer, Shift to boost
-/// (with full gas), Space for the handbrake. Gamepad: right trigger gas, left trigger brake, left stick or pad to
+/// <remarks>Keyboard: the keys bound to each action (by default W or up for gas, S or down for brake and reverse, A/D or
+/// left/right to steer, Shift to boost with full gas, Space for the handbrake). Gamepad: right trigger gas, left trigger brake, left stick or pad to
 /// steer, A to boost (with full gas), X or B for the handbrake.</remarks>
 public static class DrivingInputMap
 {
@@ -24,16 +24,16 @@ public static class DrivingInputMap
     /// <summary>Joystick travel, upward or downward, beyond which it works the gas or the brake.</summary>
     public const float StickPedalZone = 0.25f;
 
-    public static DrivingInput Read(InputState input, in OnScreenReadings screen, ControllerType type)
+    public static DrivingInput Read(InputState input, KeyBindings keys, in OnScreenReadings screen, ControllerType type)
     {
         var pad = input.Gamepad;
-        var boostKey = input.GetKey(Key.Shift) || (pad.Connected && pad.IsHeld(GamepadButton.A));
-        var gas = Max(input.GetKey(Key.W) || input.GetKey(Key.UpArrow) || screen.Gas || boostKey ? 1f : 0f, pad.Connected ? pad.RightTrigger : 0f);
-        var brake = Max(input.GetKey(Key.S) || input.GetKey(Key.DownArrow) || screen.Brake ? 1f : 0f, pad.Connected ? pad.LeftTrigger : 0f);
+        var boostKey = keys.IsHeld(input, InputAction.Boost) || (pad.Connected && pad.IsHeld(GamepadButton.A));
+        var gas = Max(keys.IsHeld(input, InputAction.Throttle) || screen.Gas || boostKey ? 1f : 0f, pad.Connected ? pad.RightTrigger : 0f);
+        var brake = Max(keys.IsHeld(input, InputAction.Brake) || screen.Brake ? 1f : 0f, pad.Connected ? pad.LeftTrigger : 0f);
 
         var steer = 0f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.LeftArrow) || screen.Left) steer -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.RightArrow) || screen.Right) steer += 1f;
+        if (keys.IsHeld(input, InputAction.SteerLeft) || screen.Left) steer -= 1f;
+        if (keys.IsHeld(input, InputAction.SteerRight) || screen.Right) steer += 1f;
         if (pad.Connected)
         {
             steer += DeadZone(pad.LeftStick.X, StickDeadZone);
@@ -50,7 +50,7 @@ public static class DrivingInputMap
         if (screen.Stick.Y > StickPedalZone) gas = Max(gas, (screen.Stick.Y - StickPedalZone) / (1f - StickPedalZone));
         if (screen.Stick.Y < -StickPedalZone) brake = Max(brake, (-screen.Stick.Y - StickPedalZone) / (1f - StickPedalZone));
 
-        var handbrake = input.GetKey(Key.Space) || (pad.Connected && (pad.IsHeld(GamepadButton.X) || pad.IsHeld(GamepadButton.B))) ? 1f : 0f;
+        var handbrake = keys.IsHeld(input, InputAction.Handbrake) || (pad.Connected && (pad.IsHeld(GamepadButton.X) || pad.IsHeld(GamepadButton.B))) ? 1f : 0f;
         var boost = boostKey || screen.Boost ? VehicleController.BoostHeld : VehicleController.BoostReleased;
         return new DrivingInput(Math.Clamp(gas, 0f, 1f), Math.Clamp(brake, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake, boost);
     }

@@ -7,12 +7,13 @@ namespace Torvane.Platform.Tests.Vehicles;
 public class DrivingInputMapTests
 {
     private static readonly OnScreenReadings Nothing = default;
+    private static readonly KeyBindings DefaultKeys = new();
 
     private static DrivingInput Keys(params Key[] held)
     {
         var input = new InputState();
         foreach (var k in held) input.SetKey(k, true);
-        return DrivingInputMap.Read(input, Nothing, ControllerType.TouchButtons);
+        return DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.TouchButtons);
     }
 
     [Theory]
@@ -44,7 +45,7 @@ public class DrivingInputMapTests
     {
         var input = new InputState();
         input.SetGamepad(new GamepadState(true, new Vector2(-0.575f, 0.9f), Vector2.Zero, 0.4f, 0.6f, GamepadButton.X));
-        var read = DrivingInputMap.Read(input, Nothing, ControllerType.SteeringWheel);
+        var read = DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.SteeringWheel);
         Assert.Equal(0.6f, read.Gas, 3);
         Assert.Equal(0.4f, read.Brake, 3);
         Assert.Equal(-0.5f, read.Steer, 3);
@@ -52,13 +53,13 @@ public class DrivingInputMapTests
         Assert.Equal(VehicleController.BoostReleased, read.Boost);
 
         input.SetGamepad(new GamepadState(true, new Vector2(0.1f, 0f), Vector2.Zero, 0f, 0f, GamepadButton.A));
-        read = DrivingInputMap.Read(input, Nothing, ControllerType.TouchButtons);
+        read = DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.TouchButtons);
         Assert.Equal(0f, read.Steer);
         Assert.Equal(1f, read.Gas);
         Assert.Equal(VehicleController.BoostHeld, read.Boost);
 
         input.SetGamepad(GamepadState.Disconnected with { RightTrigger = 1f, Buttons = GamepadButton.A });
-        Assert.Equal(DrivingInput.Released, DrivingInputMap.Read(input, Nothing, ControllerType.TouchButtons));
+        Assert.Equal(DrivingInput.Released, DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.TouchButtons));
     }
 
     [Theory]
@@ -71,7 +72,7 @@ public class DrivingInputMapTests
     {
         var input = new InputState();
         input.SetPointer(new Vector2(pointerX, 300f), false);
-        var steer = DrivingInputMap.Read(input, Nothing, type).Steer;
+        var steer = DrivingInputMap.Read(input, DefaultKeys, Nothing, type).Steer;
         if (steers) Assert.Equal(MathF.Sign(pointerX - 640f), MathF.Sign(steer));
         else Assert.Equal(0f, steer);
     }
@@ -81,7 +82,7 @@ public class DrivingInputMapTests
     {
         var input = new InputState();
         input.SetPointer(new Vector2(640f + 640f * DrivingInputMap.TiltFullLock, 300f), false);
-        Assert.Equal(1f, DrivingInputMap.Read(input, Nothing, ControllerType.Tilt).Steer, 2);
+        Assert.Equal(1f, DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.Tilt).Steer, 2);
     }
 
     [Theory]
@@ -91,7 +92,7 @@ public class DrivingInputMapTests
     [InlineData(0.1f, 0.2f, 0f, 0f, 0f)]
     public void The_on_screen_joystick_steers_across_and_works_the_pedals_along(float x, float y, float gas, float brake, float steer)
     {
-        var read = DrivingInputMap.Read(new InputState(), Nothing with { Stick = new Vector2(x, y) }, ControllerType.Joystick);
+        var read = DrivingInputMap.Read(new InputState(), DefaultKeys, Nothing with { Stick = new Vector2(x, y) }, ControllerType.Joystick);
         Assert.Equal(gas, read.Gas, 3);
         Assert.Equal(brake, read.Brake, 3);
         Assert.Equal(steer, read.Steer, 3);
@@ -101,7 +102,7 @@ public class DrivingInputMapTests
     public void On_screen_buttons_and_wheel_feed_the_same_inputs()
     {
         var screen = new OnScreenReadings(Gas: true, Brake: false, Left: true, Right: false, Boost: true, Wheel: 0.3f, Stick: Vector2.Zero);
-        var read = DrivingInputMap.Read(new InputState(), screen, ControllerType.TouchButtons);
+        var read = DrivingInputMap.Read(new InputState(), DefaultKeys, screen, ControllerType.TouchButtons);
         Assert.Equal(new DrivingInput(1f, 0f, -0.7f, 0f, VehicleController.BoostHeld), read with { Steer = MathF.Round(read.Steer, 3) });
     }
 

@@ -5,7 +5,7 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Scenes.Stadiums.Hud;
 
 /// <summary>
-/// Escape and the pad's Start press the pause button, or the resume button while the pause menu is shown, so a
+/// The pause keys (Escape unless rebound) and the pad's Start press the pause button, or the resume button while the pause menu is shown, so a
 /// key does exactly what the click does.
 /// </summary>
 /// <remarks>
@@ -18,11 +18,13 @@ public sealed class PauseKeys : Behaviour
     public Button? ResumeBtn;
     public GameObject? PausePanel;
     public GameObject? Loading;
+    private KeyBindings? _keys;
 
     protected override void Update()
     {
         var input = Host.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetButtonDown(GamepadButton.Start)) return;
+        _keys ??= Host.GetService<KeyBindings>();
+        if (!_keys.WentDown(input, InputAction.Pause) && !input.GetButtonDown(GamepadButton.Start)) return;
         if (Loading is { activeSelf: true }) return;
         if (PausePanel is { activeSelf: true }) ResumeBtn?.onClick.Invoke();
         else if (Clock.timeScale > 0f) PauseBtn?.onClick.Invoke();
