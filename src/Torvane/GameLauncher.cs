@@ -2,12 +2,15 @@ using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Settings;
 using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
+using Torvane.Platform.Settings;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
 using Torvane.Replays;
@@ -102,7 +105,7 @@ public static class GameLauncher
         IHostBackend devices;
         try
         {
-            devices = BackendFactory.Create(options, log, soundRecorder);
+            devices = BackendFactory.Create(options, log, data.Path, soundRecorder);
         }
         catch (WindowUnavailableException e)
         {
@@ -116,7 +119,9 @@ public static class GameLauncher
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         SoundLevels.Apply(host.Audio);
+        DesktopSettingsService.Install(host, GameSettings.Defaults(), devices as IWindowDisplay);
         SavingNotices.ShowOn(host.Toasts, prefs);
+        GamepadNotices.ShowOn(host);
         if (trace is not null)
         {
             var clock = host.Clock;

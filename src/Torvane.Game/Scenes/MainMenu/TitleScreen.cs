@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Game.Ads;
 using Torvane.Game.Frontend;
 using Torvane.Game.Scenes.Promo;
+using Torvane.Game.Scenes.Settings;
 using Torvane.Game.Scenes.Ui;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
@@ -44,6 +45,7 @@ public static class TitleScreen
         };
         Pair(sound[0], sound[1]);
         Pair(sound[2], sound[3]);
+        UiKit.Button(screen, "ShowDesktopSettings", "DISPLAY & KEYS", UiKit.BottomLeft, new Vector2(490f, -30f), new Vector2(210f, 60f), MenuLook.Quiet, 22).onClick.AddListener(() => SettingsScreen.Open(scene.Host));
 
         // Left and right of the way in, clear of the title; shown only when their addresses are set.
         PromoCards.AddWindow(scene, screen, UiKit.TopLeft, new Vector2(60f, 300f));
