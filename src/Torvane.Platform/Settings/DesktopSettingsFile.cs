@@ -83,7 +83,9 @@ public static class DesktopSettingsFile
                 w.WriteStartArray(action.ToString());
                 for (var slot = 0; slot < KeyBindings.KeysPerAction; slot++)
                 {
+                    // An empty slot is written as null, so each key comes back in its own slot.
                     if (s.Keys[action, slot] is var key and not Key.None) w.WriteStringValue(key.ToString());
+                    else w.WriteNullValue();
                 }
                 w.WriteEndArray();
             }
@@ -144,6 +146,11 @@ public static class DesktopSettingsFile
             var slot = 0;
             foreach (var item in list.EnumerateArray())
             {
+                if (item.ValueKind == JsonValueKind.Null)
+                {
+                    slot++;
+                    continue;
+                }
                 if (item.ValueKind != JsonValueKind.String || !KeyNames.TryParse(item.GetString()!, out var key))
                     throw new FormatException($"keys.{action} holds {item.GetRawText()}, which is not a key name");
                 if (!bindings.TryBind(action, slot++, key, out var refusal)) throw new FormatException($"keys.{action}: {refusal}");

@@ -76,10 +76,10 @@ public sealed class SettingsLayout
     }
 
     /// <summary>The text of a button's caption.</summary>
-    public static Text Caption(Button button) => button.gameObject.GetComponentInChildren<Text>()!;
+    public static Text Caption(Button button) => button.gameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
     /// <summary>The label beside a slider or a key row.</summary>
-    public static Text Label(Selectable control) => control.gameObject.GetComponentInChildren<Text>()!;
+    public static Text Label(Selectable control) => control.gameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
     private static GameObject Column(GameObject card, string name, Vector2 topLeft) =>
         UiKit.Rect(card, name, UiKit.TopLeft, topLeft, new Vector2(ColumnWidth, RowStep * 9f));
