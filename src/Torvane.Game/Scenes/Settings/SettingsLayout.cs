@@ -12,8 +12,8 @@ namespace Torvane.Game.Scenes.Settings;
 /// line and the way back at the bottom, and the veil that asks for a key over all of them.</summary>
 public sealed class SettingsLayout
 {
-    private const float RowHeight = 50f;
-    private const float RowStep = 60f;
+    private const float RowHeight = 48f;
+    private const float RowStep = 56f;
     private const float ColumnWidth = 540f;
     private static readonly Color Row = new(0.16f, 0.22f, 0.38f);
     private static readonly Color Fill = new(1f, 0.62f, 0.12f);
@@ -45,12 +45,12 @@ public sealed class SettingsLayout
         var card = UiKit.Panel(root, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1220f, 690f), MenuLook.Card).gameObject;
         UiKit.Label(card, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, 12f), new Vector2(600f, 56f), 44).color = MenuLook.Gold;
 
-        var left = Column(card, "Display", new Vector2(30f, 80f));
-        var right = Column(card, "KeyBindings", new Vector2(650f, 80f));
+        var left = Column(card, "Display", new Vector2(30f, 76f));
+        var right = Column(card, "KeyBindings", new Vector2(650f, 76f));
         var keys = new Button[KeyBindings.Actions.Count][];
         for (var a = 0; a < keys.Length; a++) keys[a] = KeyRow(right, KeyBindings.Actions[a], a);
 
-        var message = UiKit.Label(card, "SettingsMessage", "", UiKit.BottomLeft, new Vector2(30f, -100f), new Vector2(1160f, 40f), 22);
+        var message = UiKit.Label(card, "SettingsMessage", "", UiKit.BottomLeft, new Vector2(30f, -80f), new Vector2(1160f, 36f), 22);
         var prompt = UiKit.Panel(root, "KeyPrompt", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
         var promptText = UiKit.Label(prompt, "KeyPromptText", "", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 200f), 40);
         prompt.SetActive(false);
@@ -68,7 +68,7 @@ public sealed class SettingsLayout
             BallCamera = Switch(left, "BallCameraByDefault", "BALL CAMERA BY DEFAULT", 8),
             Keys = keys,
             ResetKeys = UiKit.Button(right, "ResetKeys", "RESET KEYS", UiKit.TopLeft, new Vector2(0f, RowStep * keys.Length), new Vector2(ColumnWidth, RowHeight), MenuLook.Quiet, 24),
-            Back = UiKit.Button(card, "SettingsBack", "BACK", UiKit.Bottom, new Vector2(0f, -20f), new Vector2(260f, 64f), MenuLook.Go, 30),
+            Back = UiKit.Button(card, "SettingsBack", "BACK", UiKit.Bottom, new Vector2(0f, -14f), new Vector2(260f, 56f), MenuLook.Go, 30),
             Message = message,
             KeyPrompt = prompt,
             KeyPromptText = promptText,
@@ -78,8 +78,8 @@ public sealed class SettingsLayout
     /// <summary>The text of a button's caption.</summary>
     public static Text Caption(Button button) => button.gameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
-    /// <summary>The label beside a slider or a key row.</summary>
-    public static Text Label(Selectable control) => control.gameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+    /// <summary>The caption written over a slider.</summary>
+    public static Text Label(Slider control) => control.gameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
     private static GameObject Column(GameObject card, string name, Vector2 topLeft) =>
         UiKit.Rect(card, name, UiKit.TopLeft, topLeft, new Vector2(ColumnWidth, RowStep * 9f));
@@ -102,11 +102,10 @@ public sealed class SettingsLayout
         return toggle;
     }
 
-    /// <summary>A caption on the left of the row and a slider on its right half.</summary>
+    /// <summary>A slider across the row, its caption written over the track, so the keys step onto it straight from the row above.</summary>
     private static Slider Level(GameObject column, string name, int row)
     {
-        var line = UiKit.Rect(column, name + "Row", UiKit.TopLeft, At(row), new Vector2(ColumnWidth, RowHeight));
-        var track = UiKit.Panel(line, name, UiKit.TopLeft, new Vector2(300f, 10f), new Vector2(ColumnWidth - 300f, RowHeight - 20f), Row);
+        var track = UiKit.Panel(column, name, UiKit.TopLeft, At(row), new Vector2(ColumnWidth, RowHeight), Row);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.targetGraphic = track;
         var fill = UiKit.Panel(track.gameObject, "Fill", UiKit.TopLeft, Vector2.Zero, Vector2.Zero, Fill);
@@ -114,11 +113,10 @@ public sealed class SettingsLayout
         var handle = UiKit.Panel(track.gameObject, "Handle", UiKit.TopLeft, Vector2.Zero, Vector2.Zero, Color.white);
         handle.raycastTarget = false;
         handle.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
-        handle.rectTransform.sizeDelta = new Vector2(14f, 10f);
+        handle.rectTransform.sizeDelta = new Vector2(10f, 0f);
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
-        // The caption is the track's child, so a slider finds its own label.
-        UiKit.Label(track.gameObject, "Caption", "", UiKit.TopLeft, new Vector2(-300f, -10f), new Vector2(290f, RowHeight), 24, TextAnchor.MiddleLeft);
+        UiKit.Label(track.gameObject, name + "Text", "", UiKit.TopLeft, new Vector2(16f, 0f), new Vector2(ColumnWidth - 32f, RowHeight), 24, TextAnchor.MiddleLeft);
         return slider;
     }
 
@@ -127,7 +125,12 @@ public sealed class SettingsLayout
         UiKit.Label(column, action + "Label", ActionLabels.Of(action).ToUpperInvariant(), UiKit.TopLeft, At(row), new Vector2(220f, RowHeight), 24, TextAnchor.MiddleLeft);
         var slots = new Button[KeyBindings.KeysPerAction];
         for (var s = 0; s < slots.Length; s++)
-            slots[s] = UiKit.Button(column, $"{action}Key{s + 1}", "", UiKit.TopLeft, At(row) + new Vector2(230f + s * 160f, 0f), new Vector2(150f, RowHeight), Row, 22);
+        {
+            var name = $"{action}Key{s + 1}";
+            slots[s] = UiKit.Button(column, name, "", UiKit.TopLeft, At(row) + new Vector2(230f + s * 160f, 0f), new Vector2(150f, RowHeight), Row, 22);
+            // Named after its button, so a script can read the key shown.
+            Caption(slots[s]).gameObject.name = name + "Text";
+        }
         return slots;
     }
 }
