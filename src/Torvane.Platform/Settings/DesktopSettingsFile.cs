@@ -73,9 +73,9 @@ public static class DesktopSettingsFile
             w.WriteNumber("frameRateCap", s.Window.FrameRateCap);
             w.WriteEndObject();
             w.WriteStartObject("volumes");
-            w.WriteNumber("master", s.MasterVolume);
-            w.WriteNumber("music", s.MusicVolume);
-            w.WriteNumber("effects", s.EffectsVolume);
+            w.WriteNumber("master", Short(s.MasterVolume));
+            w.WriteNumber("music", Short(s.MusicVolume));
+            w.WriteNumber("effects", Short(s.EffectsVolume));
             w.WriteEndObject();
             w.WriteStartObject("keys");
             foreach (var action in KeyBindings.Actions)
@@ -90,12 +90,15 @@ public static class DesktopSettingsFile
                 w.WriteEndArray();
             }
             w.WriteEndObject();
-            w.WriteNumber("gamepadDeadZone", s.GamepadDeadZone);
+            w.WriteNumber("gamepadDeadZone", Short(s.GamepadDeadZone));
             w.WriteBoolean("ballCameraByDefault", s.BallCameraByDefault);
             w.WriteEndObject();
         }
         return buffer.ToArray();
     }
+
+    /// <summary>A level as a person would write it: 0.85, not the float's 0.84999996; four places keep every step of the screen.</summary>
+    private static double Short(float level) => Math.Round(level, 4);
 
     private static DesktopSettings Parse(byte[] bytes, DesktopSettings defaults)
     {

@@ -42,15 +42,16 @@ public sealed class SettingsLayout
     public static SettingsLayout Build(GameObject canvas)
     {
         var root = UiKit.Panel(canvas, "DesktopSettingsScreen", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
-        var card = UiKit.Panel(root, "Card", UiKit.Centre, Vector2.Zero, new Vector2(1220f, 690f), MenuLook.Card).gameObject;
-        UiKit.Label(card, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, 12f), new Vector2(600f, 56f), 44).color = MenuLook.Gold;
+        // Below the banner strip an ad may keep at the top of the screen.
+        var card = UiKit.Panel(root, "Card", UiKit.Centre, new Vector2(0f, 24f), new Vector2(1220f, 666f), MenuLook.Card).gameObject;
+        UiKit.Label(card, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, 6f), new Vector2(600f, 56f), 44).color = MenuLook.Gold;
 
-        var left = Column(card, "Display", new Vector2(30f, 76f));
-        var right = Column(card, "KeyBindings", new Vector2(650f, 76f));
+        var left = Column(card, "Display", new Vector2(30f, 66f));
+        var right = Column(card, "KeyBindings", new Vector2(650f, 66f));
         var keys = new Button[KeyBindings.Actions.Count][];
         for (var a = 0; a < keys.Length; a++) keys[a] = KeyRow(right, KeyBindings.Actions[a], a);
 
-        var message = UiKit.Label(card, "SettingsMessage", "", UiKit.BottomLeft, new Vector2(30f, -80f), new Vector2(1160f, 36f), 22);
+        var message = UiKit.Label(card, "SettingsMessage", "", UiKit.BottomLeft, new Vector2(30f, -72f), new Vector2(1160f, 34f), 22);
         var prompt = UiKit.Panel(root, "KeyPrompt", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
         var promptText = UiKit.Label(prompt, "KeyPromptText", "", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 200f), 40);
         prompt.SetActive(false);
@@ -68,7 +69,7 @@ public sealed class SettingsLayout
             BallCamera = Switch(left, "BallCameraByDefault", "BALL CAMERA BY DEFAULT", 8),
             Keys = keys,
             ResetKeys = UiKit.Button(right, "ResetKeys", "RESET KEYS", UiKit.TopLeft, new Vector2(0f, RowStep * keys.Length), new Vector2(ColumnWidth, RowHeight), MenuLook.Quiet, 24),
-            Back = UiKit.Button(card, "SettingsBack", "BACK", UiKit.Bottom, new Vector2(0f, -14f), new Vector2(260f, 56f), MenuLook.Go, 30),
+            Back = UiKit.Button(card, "SettingsBack", "BACK", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(260f, 56f), MenuLook.Go, 30),
             Message = message,
             KeyPrompt = prompt,
             KeyPromptText = promptText,
