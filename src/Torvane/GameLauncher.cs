@@ -119,7 +119,16 @@ public static class GameLauncher
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         SoundLevels.Apply(host.Audio);
-        DesktopSettingsService.Install(host, GameSettings.Defaults(), devices as IWindowDisplay);
+        DesktopSettingsService desktop;
+        try
+        {
+            desktop = DesktopSettingsService.Install(host, GameSettings.Defaults(), devices as IWindowDisplay);
+        }
+        catch (FormatException e)
+        {
+            log.Error(e.Message);
+            return CommandLineInterface.UsageError;
+        }
         SavingNotices.ShowOn(host.Toasts, prefs);
         GamepadNotices.ShowOn(host);
         if (trace is not null)
@@ -130,7 +139,9 @@ public static class GameLauncher
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
         }
-        var recording = options.Record is null ? null : ReplayLaunch.Header(options, host.Random.Seed, prefs);
+        // The player's keys go with the recording, so its replay reads the same keys for the same actions.
+        var recording = options.Record is null ? null
+            : ReplayLaunch.Header(options with { Settings = [.. options.Settings, .. DesktopSettingsOverrides.Describe(desktop.Current)] }, host.Random.Seed, prefs);
         try
         {
             // Read now, so a bad network or ad setting stops the run here instead of at the first request.

@@ -40,13 +40,16 @@ public sealed class DesktopSettingsService : IDisposable
     public event Action<DesktopSettings>? Applied;
 
     /// <summary>
-    /// Reads the settings file of <paramref name="host"/>'s data folder, makes the service a run-wide service of
-    /// the host, and applies the settings. <paramref name="defaults"/> stand where the file has
-    /// nothing; <paramref name="display"/> is the window, if there is one.
+    /// Reads the settings file of <paramref name="host"/>'s data folder, puts the host's overrides of the keys and
+    /// the dead zone over it (<see cref="DesktopSettingsOverrides"/>), makes the service a run-wide service of the
+    /// host, and applies the settings. <paramref name="defaults"/> stand where the file has nothing;
+    /// <paramref name="display"/> is the window, if there is one.
     /// </summary>
+    /// <exception cref="FormatException">An override cannot be used; nothing is installed.</exception>
     public static DesktopSettingsService Install(GameHost host, DesktopSettings defaults, IWindowDisplay? display)
     {
         var current = DesktopSettingsFile.Load(host.Data, defaults, host.Log);
+        DesktopSettingsOverrides.Apply(host.Settings, current);
         var service = new DesktopSettingsService(host, defaults, current, display);
         host.Services.Add(service);
         service.Apply();
