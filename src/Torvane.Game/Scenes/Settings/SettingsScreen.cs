@@ -25,6 +25,8 @@ public sealed class SettingsScreen : Behaviour
     /// <summary>Above the menus' dialogs, below the ads and the notices.</summary>
     public const int SortingOrder = 1_000;
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private SettingsLayout _ui = null!;
     private DesktopSettingsService _settings = null!;
     private (InputAction Action, int Slot)? _asking;
@@ -129,7 +131,7 @@ public sealed class SettingsScreen : Behaviour
     {
         _asking = at;
         _askedThisFrame = true;
-        _ui.KeyPromptText.text = $"PRESS A KEY FOR {ActionLabels.Of(at.Action).ToUpperInvariant()}\n\nEscape cancels, Backspace clears";
+        _ui.KeyPromptText.text = $"PRESS A KEY FOR {ActionLabels.Of(at.Action).ToUpperInvariant()}\n\nEscape or a click cancels, Backspace clears";
         _ui.KeyPrompt.SetActive(true);
     }
 
@@ -160,9 +162,9 @@ public sealed class SettingsScreen : Behaviour
             EndAsking();
             return;
         }
-        for (var key = Key.A; key <= Key.F12; key++)
+        foreach (var key in AllKeys)
         {
-            if (!input.GetKeyDown(key) || key == Key.Escape) continue;
+            if (key == Key.None || !input.GetKeyDown(key)) continue;
             var chosen = key == Key.Backspace ? Key.None : key;
             var keys = _settings.Current.Keys;
             if (keys.TryBind(at.Action, at.Slot, chosen, out var refusal))
