@@ -19,8 +19,8 @@ internal sealed class ShareSheetView : Behaviour
     public const string SubjectName = "ShareSubject";
     public const string TextName = "ShareText";
 
-    /// <summary>Above the game's dialogs, below the ads and the notices.</summary>
-    public const int SortingOrder = 4_000;
+    /// <summary>Above the game's dialogs and the ads' banners, as the phone's sheet covers the whole screen; below the notices.</summary>
+    public const int SortingOrder = 6_000;
 
     private static readonly Vector2 CardSize = new(760f, 400f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

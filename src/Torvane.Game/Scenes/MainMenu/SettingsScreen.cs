@@ -23,9 +23,9 @@ public static class SettingsScreen
     public const string QuitName = "Quit";
     public static readonly Color Leave = new(0.72f, 0.18f, 0.2f);
 
-    private static readonly Vector2 Row = new(460f, 72f);
+    private static readonly Vector2 Row = new(460f, 64f);
     private const float ColumnFromEdge = 140f;
-    private const float ColumnTop = 190f;
+    private const float ColumnTop = 180f;
 
     public static SettingsChoice Build(GameObject canvas, Menu_Manager menu)
     {
@@ -72,7 +72,7 @@ public static class SettingsScreen
         UiKit.Label(screen, name + "Heading", heading, anchor, offset - new Vector2(0f, 60f), new Vector2(Row.X, 48f), 34).color = MenuLook.Gold;
         var column = UiKit.Rect(screen, name, anchor, offset, new Vector2(Row.X, 440f));
         var layout = column.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 16f;
+        layout.spacing = 14f;
         return column;
     }
 
