@@ -69,8 +69,10 @@ internal sealed class ShareSheetView : Behaviour
         _subject!.text = request.Subject ?? "";
         _text!.text = request.Text;
         _dialog!.SetActive(true);
-        // The keys start on the copy action, so Enter copies and Escape closes.
-        Scene.GetSystem<UiSystem>().Select(_copy);
+        // The keys start on the copy action, so Enter copies and Escape closes; a player who opened the sheet with
+        // the keys finds the selection there at once.
+        var keys = Host.Scenes.ActiveScene?.FindSystem<UiSystem>()?.KeysInUse ?? false;
+        Scene.GetSystem<UiSystem>().Select(_copy, keys);
     }
 
     public void Hide() => _dialog!.SetActive(false);
