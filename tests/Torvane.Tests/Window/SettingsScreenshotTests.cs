@@ -11,37 +11,38 @@ public sealed class SettingsScreenshotTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [WindowFact]
-    public void The_settings_screen_draws_its_levels_asks_for_a_key_over_them_and_keeps_the_key_bound()
+    public void The_settings_screen_draws_its_two_columns_and_the_share_sheet_covers_it_with_the_link()
     {
-        var screen = _temp.File("settings.png");
-        var asking = _temp.File("asking.png");
+        var settings = _temp.File("settings.png");
+        var share = _temp.File("share.png");
         var script = _temp.File("settings.txt");
-        var data = _temp.File("data");
+        // A screenshot is taken at the next frame drawn, so each is followed by a wait before the next action.
         File.WriteAllLines(script,
         [
-            "wait 1", "click ShowDesktopSettings", "wait 0.3", "expect-text MasterVolumeText MASTER 90 %", "screenshot " + screen,
-            "click ThrottleKey1", "wait 0.3", "screenshot " + asking,
-            // A key in the frame of the screenshot would be drawn in it.
-            "wait 0.2", "key I", "wait 0.2", "expect-text ThrottleKey1Text I", "expect-text SettingsMessage Gas: I and Up arrow",
-            "key Escape", "wait 0.2", "quit",
+            "wait 1", "click Settings", "wait 0.4", "expect-active MenuSoundOn", "screenshot " + settings, "wait 0.2",
+            "click shareButton", "wait 0.4", "expect-active ShareDialog", "expect-text ShareTitle Share your high score",
+            "screenshot " + share, "wait 0.2", "click ShareCopyLink", "click ShareClose", "wait 0.2", "expect-active SettingsScreen", "quit",
         ]);
 
-        var result = WindowRunner.Run("--scene", "MainMenu", "--data-dir", data, "--script", script,
-            "--set", "Onetime=1", "--set", "Privacypolicycheck=1", "--setting", "ads.fill=0");
+        var result = WindowRunner.Run("--scene", "MainMenu", "--data-dir", _temp.Path, "--script", script, "--no-browser",
+            "--set", "Onetime=1", "--set", "Privacypolicycheck=1", "--set", "MenuSound=1", "--setting", "ads.fill=0");
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
-        var drawn = Picture.Load(screen);
-        // The master level's orange fill runs to 90 % of its row, the dark blue track beyond it.
-        var fill = drawn.Average(250 / 1280.0, 343 / 720.0, 500 / 1280.0, 347 / 720.0);
-        Assert.True(fill.R > 200 && fill.G is > 110 and < 190 && fill.B < 70, $"the master level's fill is {fill}");
-        var track = drawn.Average(560 / 1280.0, 345 / 720.0, 590 / 1280.0, 385 / 720.0);
-        Assert.True(track.B > track.R + 40 && track.R < 80, $"the track beyond the master level is {track}");
+        var screen = Picture.Load(settings);
+        var music = screen.Average(160 / 1280.0, 190 / 720.0, 240 / 1280.0, 200 / 720.0);
+        Assert.True(music.B > 150 && music.R < 90, $"the music switch is {music}");
+        var rate = screen.Average(700 / 1280.0, 270 / 720.0, 780 / 1280.0, 280 / 720.0);
+        Assert.True(rate.B > 150 && rate.R < 90, $"the rating link is {rate}");
+        var quit = screen.Average(1000 / 1280.0, 610 / 720.0, 1030 / 1280.0, 620 / 720.0);
+        Assert.True(quit.R > 150 && quit.G < 80, $"the quit control is {quit}");
 
-        // The question veils the whole screen.
-        var veiled = Picture.Load(asking).Average(250 / 1280.0, 343 / 720.0, 500 / 1280.0, 347 / 720.0);
-        Assert.True(veiled.R < fill.R * 0.45, $"under the question the fill is {veiled}");
-
-        var saved = File.ReadAllText(Path.Combine(data, "desktop-settings.json"));
-        Assert.Contains("\"I\"", saved);
+        var sheet = Picture.Load(share);
+        var card = sheet.Average(280 / 1280.0, 170 / 720.0, 320 / 1280.0, 180 / 720.0);
+        Assert.True(card.R > 220 && card.G > 220 && card.B > 220, $"the share card is {card}");
+        var copy = sheet.Average(390 / 1280.0, 465 / 720.0, 420 / 1280.0, 475 / 720.0);
+        Assert.True(copy.B > 150 && copy.R < 60, $"the copy button is {copy}");
+        // The settings screen's quit control beneath is dimmed by the sheet's veil.
+        var veiled = sheet.Average(1000 / 1280.0, 610 / 720.0, 1030 / 1280.0, 620 / 720.0);
+        Assert.True(veiled.R < quit.R / 2, $"the quit control under the sheet is {veiled}");
     }
 }

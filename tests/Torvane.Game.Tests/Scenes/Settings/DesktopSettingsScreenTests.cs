@@ -10,7 +10,7 @@ using Torvane.Platform.Vehicles;
 namespace Torvane.Game.Tests.Scenes.Settings;
 
 [Collection(MatchCollection.Name)]
-public class SettingsScreenTests
+public class DesktopSettingsScreenTests
 {
     private static MatchHost RunningMatch() => new([(PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2)], MatchFixture.Build);
 
@@ -87,7 +87,7 @@ public class SettingsScreenTests
             key Escape
             expect-active PausePanel
             """);
-        Assert.False(SettingsScreen.Find(m.Host)!.IsOpen);
+        Assert.False(DesktopSettingsScreen.Find(m.Host)!.IsOpen);
         Assert.Equal(0f, m.Host.Clock.timeScale);
     }
 
@@ -95,18 +95,18 @@ public class SettingsScreenTests
     public void The_volume_sliders_reach_the_mixer_and_the_window_choices_step_round()
     {
         using var m = RunningMatch();
-        var screen = SettingsScreen.Open(m.Host);
+        var screen = DesktopSettingsScreen.Open(m.Host);
         m.Host.Step();
         screen.Layout.MusicVolume.value = 0.3f;
         Assert.Equal(0.3f, m.Host.Audio.Music.Volume, 5);
-        Assert.Equal("MUSIC 30 %", SettingsLayout.Label(screen.Layout.MusicVolume).text);
+        Assert.Equal("MUSIC 30 %", DesktopSettingsLayout.Label(screen.Layout.MusicVolume).text);
         screen.Layout.MasterVolume.value = 0f;
         Assert.Equal(0f, m.Host.Audio.Master.EffectiveVolume);
 
-        var settings = GameSettings.Of(m.Host).Current;
+        var settings = DesktopSettingsChoices.Of(m.Host).Current;
         screen.Layout.WindowSize.onClick.Invoke();
         Assert.Equal((1600, 900), (settings.Window.Width, settings.Window.Height));
-        Assert.Equal("WINDOW 1600 × 900", SettingsLayout.Caption(screen.Layout.WindowSize).text);
+        Assert.Equal("WINDOW 1600 × 900", DesktopSettingsLayout.Caption(screen.Layout.WindowSize).text);
         screen.Layout.FrameRateCap.onClick.Invoke();
         Assert.Equal(30, settings.Window.FrameRateCap);
         screen.Layout.Fullscreen.isOn = true;
@@ -119,7 +119,7 @@ public class SettingsScreenTests
     public void The_keys_and_the_pad_alone_open_the_screen_move_a_slider_and_close_it()
     {
         using var m = RunningMatch();
-        var screen = SettingsScreen.Open(m.Host);
+        var screen = DesktopSettingsScreen.Open(m.Host);
         var ui = m.Host.Overlay.Scene.GetSystem<UiSystem>();
         m.Host.Step();
         Assert.Same(screen.Layout.WindowSize, ui.Selected);

@@ -10,7 +10,7 @@ namespace Torvane.Game.Scenes.Settings;
 
 /// <summary>The settings screen's widgets: the window and sound on the left, the keys on the right, the message
 /// line and the way back at the bottom, and the veil that asks for a key over all of them.</summary>
-public sealed class SettingsLayout
+public sealed class DesktopSettingsLayout
 {
     private const float RowHeight = 48f;
     private const float RowStep = 56f;
@@ -18,7 +18,7 @@ public sealed class SettingsLayout
     private static readonly Color Row = new(0.16f, 0.22f, 0.38f);
     private static readonly Color Fill = new(1f, 0.62f, 0.12f);
 
-    private SettingsLayout() { }
+    private DesktopSettingsLayout() { }
 
     public GameObject Root { get; private init; } = null!;
     public Button WindowSize { get; private init; } = null!;
@@ -39,7 +39,7 @@ public sealed class SettingsLayout
     public GameObject KeyPrompt { get; private init; } = null!;
     public Text KeyPromptText { get; private init; } = null!;
 
-    public static SettingsLayout Build(GameObject canvas)
+    public static DesktopSettingsLayout Build(GameObject canvas)
     {
         var root = UiKit.Panel(canvas, "DesktopSettingsScreen", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
         // Below the banner strip an ad may keep at the top of the screen.
@@ -55,7 +55,7 @@ public sealed class SettingsLayout
         var prompt = UiKit.Panel(root, "KeyPrompt", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
         var promptText = UiKit.Label(prompt, "KeyPromptText", "", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 200f), 40);
         prompt.SetActive(false);
-        return new SettingsLayout
+        return new DesktopSettingsLayout
         {
             Root = root,
             WindowSize = Choice(left, "WindowSize", 0),

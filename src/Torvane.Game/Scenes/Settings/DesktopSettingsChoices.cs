@@ -4,7 +4,7 @@ using Torvane.Platform.Settings;
 namespace Torvane.Game.Scenes.Settings;
 
 /// <summary>The game's defaults of the player's settings, and the choices the settings screen steps through.</summary>
-public static class GameSettings
+public static class DesktopSettingsChoices
 {
     public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 

@@ -18,7 +18,7 @@ namespace Torvane.Game.Scenes.Settings;
 /// another action is refused with a message), Backspace empties the slot, and Escape, a click or the pad's B
 /// leaves the key as it was.
 /// </remarks>
-public sealed class SettingsScreen : Behaviour
+public sealed class DesktopSettingsScreen : Behaviour
 {
     public const string CanvasName = "DesktopSettings";
 
@@ -27,15 +27,15 @@ public sealed class SettingsScreen : Behaviour
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    private SettingsLayout _ui = null!;
+    private DesktopSettingsLayout _ui = null!;
     private DesktopSettingsService _settings = null!;
     private (InputAction Action, int Slot)? _asking;
     private bool _askedThisFrame;
 
     /// <summary>Shows the screen, made on the overlay the first time, with the settings as they are now.</summary>
-    public static SettingsScreen Open(GameHost host)
+    public static DesktopSettingsScreen Open(GameHost host)
     {
-        if (!host.Services.TryGet<SettingsScreen>(out var screen))
+        if (!host.Services.TryGet<DesktopSettingsScreen>(out var screen))
         {
             screen = Create(host);
             host.Services.Add(screen);
@@ -45,9 +45,9 @@ public sealed class SettingsScreen : Behaviour
     }
 
     /// <summary>The screen if it has been made.</summary>
-    public static SettingsScreen? Find(GameHost host) => host.Services.TryGet<SettingsScreen>(out var screen) ? screen : null;
+    public static DesktopSettingsScreen? Find(GameHost host) => host.Services.TryGet<DesktopSettingsScreen>(out var screen) ? screen : null;
 
-    public SettingsLayout Layout => _ui;
+    public DesktopSettingsLayout Layout => _ui;
 
     public bool IsOpen => _ui.Root.activeSelf;
 
@@ -61,12 +61,12 @@ public sealed class SettingsScreen : Behaviour
         _settings.Flush();
     }
 
-    private static SettingsScreen Create(GameHost host)
+    private static DesktopSettingsScreen Create(GameHost host)
     {
         var canvas = host.Overlay.CreateCanvas(CanvasName, SortingOrder);
-        var screen = canvas.AddComponent<SettingsScreen>();
-        screen._settings = GameSettings.Of(host);
-        screen._ui = SettingsLayout.Build(canvas);
+        var screen = canvas.AddComponent<DesktopSettingsScreen>();
+        screen._settings = DesktopSettingsChoices.Of(host);
+        screen._ui = DesktopSettingsLayout.Build(canvas);
         screen._ui.Root.AddComponent<Modal>();
         screen.Wire();
         screen._settings.Applied += _ => screen.ShowValues();
@@ -87,17 +87,17 @@ public sealed class SettingsScreen : Behaviour
         var s = _settings.Current;
         _ui.WindowSize.onClick.AddListener(() => Change(() =>
         {
-            var (w, h) = GameSettings.NextSize(s.Window.Width, s.Window.Height);
+            var (w, h) = DesktopSettingsChoices.NextSize(s.Window.Width, s.Window.Height);
             s.Window = s.Window with { Width = w, Height = h };
         }));
-        _ui.FrameRateCap.onClick.AddListener(() => Change(() => s.Window = s.Window with { FrameRateCap = GameSettings.NextCap(s.Window.FrameRateCap) }));
+        _ui.FrameRateCap.onClick.AddListener(() => Change(() => s.Window = s.Window with { FrameRateCap = DesktopSettingsChoices.NextCap(s.Window.FrameRateCap) }));
         _ui.Fullscreen.onValueChanged.AddListener(on => Change(() => s.Window = s.Window with { Fullscreen = on }));
         _ui.VSync.onValueChanged.AddListener(on => Change(() => s.Window = s.Window with { VSync = on }));
         _ui.BallCamera.onValueChanged.AddListener(on => Change(() => s.BallCameraByDefault = on));
         Level(_ui.MasterVolume, 1f, 0.05f, v => s.MasterVolume = v);
         Level(_ui.MusicVolume, 1f, 0.05f, v => s.MusicVolume = v);
         Level(_ui.EffectsVolume, 1f, 0.05f, v => s.EffectsVolume = v);
-        Level(_ui.DeadZone, DesktopSettings.MaxDeadZone, GameSettings.DeadZoneStep, v => s.GamepadDeadZone = v);
+        Level(_ui.DeadZone, DesktopSettings.MaxDeadZone, DesktopSettingsChoices.DeadZoneStep, v => s.GamepadDeadZone = v);
         for (var a = 0; a < _ui.Keys.Length; a++)
         {
             for (var slot = 0; slot < KeyBindings.KeysPerAction; slot++)
@@ -185,8 +185,8 @@ public sealed class SettingsScreen : Behaviour
     private void ShowValues()
     {
         var s = _settings.Current;
-        SettingsLayout.Caption(_ui.WindowSize).text = $"WINDOW {s.Window.Width} × {s.Window.Height}";
-        SettingsLayout.Caption(_ui.FrameRateCap).text = s.Window.FrameRateCap == 0 ? "FRAME CAP: NONE" : $"FRAME CAP: {s.Window.FrameRateCap} FPS";
+        DesktopSettingsLayout.Caption(_ui.WindowSize).text = $"WINDOW {s.Window.Width} × {s.Window.Height}";
+        DesktopSettingsLayout.Caption(_ui.FrameRateCap).text = s.Window.FrameRateCap == 0 ? "FRAME CAP: NONE" : $"FRAME CAP: {s.Window.FrameRateCap} FPS";
         _ui.Fullscreen.SetIsOnWithoutNotify(s.Window.Fullscreen);
         _ui.VSync.SetIsOnWithoutNotify(s.Window.VSync);
         _ui.BallCamera.SetIsOnWithoutNotify(s.BallCameraByDefault);
@@ -197,14 +197,14 @@ public sealed class SettingsScreen : Behaviour
         for (var a = 0; a < _ui.Keys.Length; a++)
         {
             for (var slot = 0; slot < KeyBindings.KeysPerAction; slot++)
-                SettingsLayout.Caption(_ui.Keys[a][slot]).text = KeyLabels.Of(s.Keys[KeyBindings.Actions[a], slot]).ToUpperInvariant();
+                DesktopSettingsLayout.Caption(_ui.Keys[a][slot]).text = KeyLabels.Of(s.Keys[KeyBindings.Actions[a], slot]).ToUpperInvariant();
         }
     }
 
     private static void ShowLevel(Slider slider, string name, float value)
     {
         slider.SetValueWithoutNotify(value);
-        SettingsLayout.Label(slider).text = $"{name} {(value * 100f).ToString("0.#", CultureInfo.InvariantCulture)} %";
+        DesktopSettingsLayout.Label(slider).text = $"{name} {(value * 100f).ToString("0.#", CultureInfo.InvariantCulture)} %";
     }
 
     private static string KeysOf(KeyBindings keys, InputAction action)
