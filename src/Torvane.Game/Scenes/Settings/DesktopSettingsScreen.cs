@@ -51,9 +51,6 @@ public sealed class DesktopSettingsScreen : Behaviour
 
     public bool IsOpen => _ui.Root.activeSelf;
 
-    /// <summary>The action and slot waiting for a key, if any.</summary>
-    public (InputAction Action, int Slot)? Asking => _asking;
-
     public void Close()
     {
         EndAsking();
