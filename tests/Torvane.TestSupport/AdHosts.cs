@@ -1,5 +1,6 @@
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
 
 namespace Torvane.TestSupport;
 
@@ -19,13 +20,19 @@ public static class AdHosts
 
     public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, params (string Name, Action<Scene> Build)[] scenes)
     {
-        var settings = new HostSettings();
-        foreach (var assignment in Quick) settings.Override(assignment);
-        foreach (var assignment in overrides ?? []) settings.Override(assignment);
         var catalog = new SceneCatalog();
         if (scenes.Length == 0) catalog.Add("Empty", _ => { });
         foreach (var (name, build) in scenes) catalog.Add(name, build);
-        var host = new GameHost(catalog, options, log.Log, settings: settings);
+        return Create(log, options, overrides, catalog);
+    }
+
+    /// <summary>A started host over <paramref name="catalog"/>, saving in <paramref name="data"/> when given (else a folder of its own).</summary>
+    public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, SceneCatalog catalog, DataFolder? data = null)
+    {
+        var settings = new HostSettings();
+        foreach (var assignment in Quick) settings.Override(assignment);
+        foreach (var assignment in overrides ?? []) settings.Override(assignment);
+        var host = new GameHost(catalog, options, log.Log, data: data, settings: settings);
         host.Start();
         return host;
     }

@@ -1,33 +1,37 @@
 using Torvane.Game.Frontend;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Game.Scenes.MainMenu;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
 using Torvane.Platform.Ui;
 using Torvane.TestSupport;
 
 namespace Torvane.Game.Tests.Support;
 
 /// <summary>
-/// A headless host over the main menu, with empty stand-ins for the stadium scenes so that a test sees which one the
+/// A headless host over the main menu, with empty stand-ins for the stadium scenes (or the real ones) so that a test sees which one the
 /// menu loads without building it, and the pointer pressing the menu's buttons by name as a player would.
 /// </summary>
 public sealed class MenuHost : IDisposable
 {
     private readonly CapturedLog _log = new();
 
-    public MenuHost(bool online = true, Action<GameHost>? before = null)
+    /// <param name="dataFolder">The data folder to save in, so that a second host on it is the game started again.</param>
+    /// <param name="stadiums">The game's own stadium scenes in place of the empty stand-ins.</param>
+    public MenuHost(bool online = true, Action<GameHost>? before = null, string? dataFolder = null, bool stadiums = false)
     {
-        Host = AdHosts.Create(_log, [$"net.reachable={(online ? "true" : "false")}"],
-            ("Empty", _ => { }
-        ),
-            (MainMenuScene.Name, MainMenuScene.Build),
-            (SceneNames.StadiumOne, _ => { }
-        ),
-            (SceneNames.StadiumTwo, _ => { }
-        ),
-            (SceneNames.StadiumThree, _ => { }
-        ));
+        static void StandIn(Scene _) { }
+        var catalog = new SceneCatalog()
+            .Add("Empty", StandIn)
+            .Add(MainMenuScene.Name, MainMenuScene.Build)
+            .Add(SceneNames.StadiumOne, stadiums ? StadiumOne.Build : StandIn)
+            .Add(SceneNames.StadiumTwo, stadiums ? StadiumTwo.Build : StandIn)
+            .Add(SceneNames.StadiumThree, stadiums ? StadiumThree.Build : StandIn);
+        Host = AdHosts.Create(_log, new HostOptions { RethrowComponentErrors = true, Seed = 1 }, [$"net.reachable={(online ? "true" : "false")}"],
+            catalog, dataFolder is null ? null : new DataFolder(dataFolder));
         SharedStadiumAssets.AddTo(Host);
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);
