@@ -1,6 +1,6 @@
 using Torvane.Game.Frontend;
-using Torvane.Game.Scenes.Stadiums;
 using Torvane.Game.Scenes.MainMenu;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
