@@ -116,7 +116,7 @@ public sealed partial class Menu_Manager
             if (i < InfoPanel.Length) InfoPanel[i]?.SetActive(false);
         }
         StoreObject[GunCounter]?.SetActive(true);
-        InfoPanel[GunCounter]?.SetActive(true);
+        if (GunCounter < InfoPanel.Length) InfoPanel[GunCounter]?.SetActive(true);
         var owned = OwnershipKey() is { } key && Host.Prefs.GetInt(key) != 0;
         SelectBtn?.SetActive(owned);
         Lock?.SetActive(!owned);
