@@ -205,8 +205,13 @@ public sealed class StoreTests
     [Fact]
     public void The_keys_alone_browse_buy_and_leave_the_store()
     {
-        using var menu = OpenStore(new MenuHost(before: Returning(coins: 5000)));
-        menu.Press(Key.Enter); // shows the selection, on the right arrow
+        using var menu = new MenuHost(before: Returning(coins: 5000));
+        menu.Press(Key.Enter); // shows the selection, on the way in
+        menu.Press(Key.DownArrow);
+        menu.Press(Key.DownArrow);
+        menu.Press(Key.Enter);
+        Assert.True(menu.IsShown("StoreScreen"));
+        // The store opens with the selection on the right arrow.
         for (var car = 1; car < Cars.Length; car++)
         {
             menu.Press(Key.Enter);
