@@ -156,7 +156,7 @@ public sealed class StoreTests
     {
         using var data = new TempFolder();
         var bison = Cars[2];
-        using (var menu = OpenStore(new MenuHost(before: Returning(coins: bison.Price + 5), dataFolder: data.Path)))
+        using (var menu = OpenStore(new MenuHost(before: Returning(coins: bison.Price + 5), data: data.Path)))
         {
             Browse(menu, 2);
             menu.Click(nameof(Menu_Manager.Buybtn));
@@ -165,7 +165,7 @@ public sealed class StoreTests
             Browse(menu, 2);
             AssertShowing(menu, 2, owned: true);
         }
-        using var again = OpenStore(new MenuHost(dataFolder: data.Path));
+        using var again = OpenStore(new MenuHost(data: data.Path));
         Assert.Equal(5, again.Host.Prefs.GetInt(PrefKeys.coins));
         Browse(again, 2);
         AssertShowing(again, 2, owned: true);

@@ -19,9 +19,9 @@ public sealed class MenuHost : IDisposable
 {
     private readonly CapturedLog _log = new();
 
-    /// <param name="dataFolder">The data folder to save in, so that a second host on it is the game started again.</param>
+    /// <param name="data">The data folder, for a test that starts the game again where it left off; a temporary one without.</param>
     /// <param name="stadiums">The game's own stadium scenes in place of the empty stand-ins.</param>
-    public MenuHost(bool online = true, Action<GameHost>? before = null, string? dataFolder = null, bool stadiums = false)
+    public MenuHost(bool online = true, Action<GameHost>? before = null, string? data = null, IEnumerable<string>? settings = null, bool stadiums = false)
     {
         static void StandIn(Scene _) { }
         var catalog = new SceneCatalog()
@@ -30,8 +30,8 @@ public sealed class MenuHost : IDisposable
             .Add(SceneNames.StadiumOne, stadiums ? StadiumOne.Build : StandIn)
             .Add(SceneNames.StadiumTwo, stadiums ? StadiumTwo.Build : StandIn)
             .Add(SceneNames.StadiumThree, stadiums ? StadiumThree.Build : StandIn);
-        Host = AdHosts.Create(_log, new HostOptions { RethrowComponentErrors = true, Seed = 1 }, [$"net.reachable={(online ? "true" : "false")}"],
-            catalog, dataFolder is null ? null : new DataFolder(dataFolder));
+        Host = AdHosts.Create(_log, new HostOptions { RethrowComponentErrors = true, Seed = 1 },
+            [$"net.reachable={(online ? "true" : "false")}", .. settings ?? []], catalog, data is null ? null : new DataFolder(data));
         SharedStadiumAssets.AddTo(Host);
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);
@@ -46,30 +46,26 @@ public sealed class MenuHost : IDisposable
 
     public string SceneName => Host.ActiveScene.name;
 
-    /// <summary>The active object of that name in the menu; fails when there is none.</summary>
-    public GameObject Find(string name)
+    /// <summary>The active object of that name in the menu or on the host's overlay above it; fails when there is none.</summary>
+    public GameObject Find(string name) =>
+        Shown(Host.Overlay.Scene, name) ?? Shown(Host.ActiveScene, name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+
+    public bool IsShown(string name) => Shown(Host.Overlay.Scene, name) is not null || Shown(Host.ActiveScene, name) is not null;
+
+    private static GameObject? Shown(Scene scene, string name)
     {
-        foreach (var o in Host.ActiveScene.Objects)
+        foreach (var o in scene.Objects)
         {
             if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return o;
         }
-        throw new InvalidOperationException($"no active object named '{name}'");
-    }
-
-    public bool IsShown(string name)
-    {
-        foreach (var o in Host.ActiveScene.Objects)
-        {
-            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return true;
-        }
-        return false;
+        return null;
     }
 
     /// <summary>Presses and releases the pointer over the middle of the active button of that name.</summary>
     public void Click(string name)
     {
         var button = Find(name).GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{name}' is no button");
-        Host.ActiveScene.FindSystem<UiSystem>()?.Refresh();
+        button.Scene.FindSystem<UiSystem>()?.Refresh();
         var point = button.rectTransform!.CanvasCenter;
         Pointer(point, true);
         Pointer(point, false);

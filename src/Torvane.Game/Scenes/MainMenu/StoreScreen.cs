@@ -94,6 +94,8 @@ public static class StoreScreen
             ui.Select(right);
         });
 
+        foreach (var control in new[] { open, left, right, buy, select, back, video, noCash.Go, confirm.Go, confirm.Back }) control.onClick.AddListener(menu.ClickSound);
+
         menu.StoreObject = showroom.Showcases;
         menu.InfoPanel = panels;
         menu.Lock = lockMark.gameObject;
