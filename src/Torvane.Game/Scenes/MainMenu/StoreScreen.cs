@@ -37,7 +37,8 @@ public static class StoreScreen
         var ui = scene.GetSystem<UiSystem>();
 
         var screen = UiKit.Fill(canvas, "StoreScreen");
-        UiKit.Label(screen, "Title", "CAR STORE", UiKit.TopLeft, new Vector2(40f, 24f), new Vector2(600f, 70f), 52, TextAnchor.MiddleLeft);
+        // Clear of the banner at the top left.
+        UiKit.Label(screen, "Title", "CAR STORE", UiKit.Top, new Vector2(0f, 24f), new Vector2(500f, 70f), 52);
         Purse(screen);
 
         var panels = new GameObject[CarTemplates.Designs.Length];
