@@ -1,6 +1,7 @@
 using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
+using Torvane.Game.Frontend;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
@@ -37,6 +38,7 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
+        log.Info($"Torvane {GameVersion.Number}");
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         DriverSkill? autopilotSkill;
         try

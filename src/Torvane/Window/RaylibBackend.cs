@@ -37,7 +37,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(log);
         LoadGamepadMappings(log);
         _scene = new SceneRenderer(log);
         _ui = new UiRenderer(log, _scene.White);
