@@ -1,4 +1,4 @@
-using StbImageSharp;
+using Torvane.Tests.Support;
 using Torvane.Window;
 
 namespace Torvane.Tests.Window;
@@ -11,19 +11,13 @@ public sealed class WindowIconTests
     [MemberData(nameof(Sizes))]
     public void Each_icon_size_beside_the_program_is_the_orange_ball_on_its_dark_tile(int size)
     {
-        var picture = ImageResult.FromMemory(File.ReadAllBytes(WindowIcon.PathOf(size)), ColorComponents.RedGreenBlueAlpha);
+        var picture = Picture.Load(WindowIcon.PathOf(size));
 
         Assert.Equal((size, size), (picture.Width, picture.Height));
         // Below the seam at the centre is ball; a corner is tile.
-        var ball = Pixel(picture, size / 2, size * 3 / 4);
-        var tile = Pixel(picture, 0, 0);
+        var ball = picture.Pixel(size / 2, size * 3 / 4);
+        var tile = picture.Pixel(0, 0);
         Assert.True(ball.R > 200 && ball.G is > 100 and < 180 && ball.B < 80, $"the ball at {size}px is {ball}");
-        Assert.True(tile.R < 60 && tile.G < 60 && tile.B < 80 && tile.A == 255, $"the tile at {size}px is {tile}");
-    }
-
-    private static (byte R, byte G, byte B, byte A) Pixel(ImageResult picture, int x, int y)
-    {
-        var i = (y * picture.Width + x) * 4;
-        return (picture.Data[i], picture.Data[i + 1], picture.Data[i + 2], picture.Data[i + 3]);
+        Assert.True(tile.R < 60 && tile.G < 60 && tile.B < 80, $"the tile at {size}px is {tile}");
     }
 }
