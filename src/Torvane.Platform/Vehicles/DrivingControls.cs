@@ -47,9 +47,11 @@ public sealed class DrivingControls : Behaviour
     public string autopilotOwnGoalTag = "";
     public DriverSkill autopilotSkill = DriverSkill.Expert;
 
+    private readonly KeyboardSteering _keys = new();
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
     private VehicleSettings? _settings;
+    private DrivingFeel? _feel;
 
     /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
     public bool IsHidden
@@ -81,13 +83,16 @@ public sealed class DrivingControls : Behaviour
         if (Host.Options.Autopilot) Autopilot(car, hidden);
         if (_driver is { isActiveAndEnabled: true }) return;
         var input = DrivingInput.Released;
-        if (!hidden)
+        if (hidden) _keys.Reset();
+        else
         {
             var screen = new OnScreenReadings(
                 Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
                 steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
                 joystick is { isActiveAndEnabled: true } j ? j.Value : default);
-            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType);
+            var feel = Feel;
+            var keySteer = _keys.Step(DrivingInputMap.KeySteer(Host.Input), MathF.Abs(car.ForwardSpeed) / car.tuning.topSpeed, Clock.FixedDeltaTime, feel);
+            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType, keySteer, feel.stickDeadZone);
         }
         input.ApplyTo(car);
     }
@@ -107,6 +112,8 @@ public sealed class DrivingControls : Behaviour
     }
 
     private VehicleSettings Settings => _settings ??= Host.GetService<VehicleSettings>();
+
+    private DrivingFeel Feel => _feel ??= Host.GetService<DrivingFeel>();
 
     private VehicleController? FindVehicle()
     {
