@@ -66,6 +66,17 @@ public class PlayCameraTests
     }
 
     [Fact]
+    public void A_ball_high_over_the_pitch_is_followed_across_not_up_so_the_car_stays_in_the_picture()
+    {
+        using var host = Rig(new Vector3(0f, 15f, 6f), ballCamera: true);
+        host.StepFrames(2);
+        var cam = Cam(host);
+        var highest = cam.gameObject.GetComponent<BallCamera>()!.highestAim;
+        Near(new Vector3(0f, Height, -Distance), cam.position);
+        Near(Vector3.Normalize(new Vector3(0f, highest, 6f) - cam.position), cam.forward);
+    }
+
+    [Fact]
     public void Without_the_ball_camera_the_follow_camera_looks_at_the_car_whatever_the_ball_does()
     {
         using var host = Rig(new Vector3(10f, 1.2f, 0f), ballCamera: false);

@@ -18,6 +18,10 @@ public sealed class BallCamera : Behaviour
     public Key toggleKey = Key.C;
     public GamepadButton toggleButton = GamepadButton.Y;
 
+    /// <summary>The camera looks no higher than this above the car: a ball high over the car is followed across,
+    /// not up, so the car stays in the lower part of the picture.</summary>
+    public float highestAim = 4f;
+
     /// <summary>Below this horizontal distance between car and ball the camera keeps the side it was on.</summary>
     public float overheadDistance = 0.5f;
 
@@ -27,8 +31,18 @@ public sealed class BallCamera : Behaviour
     /// <summary>True while the camera looks at the ball.</summary>
     public bool IsOn => Choice.ballCamera && Ball is not null && _follow?.TargetObject is not null;
 
-    /// <summary>The point the camera looks at: the ball while on, else the follow's target.</summary>
-    public Vector3? AimPoint => IsOn ? Ball!.position : _follow?.TargetObject?.position;
+    /// <summary>The point the camera looks at: the ball while on (no higher than <see cref="highestAim"/> above the
+    /// car), else the follow's target.</summary>
+    public Vector3? AimPoint
+    {
+        get
+        {
+            if (_follow?.TargetObject is not { } target) return null;
+            if (!IsOn) return target.position;
+            var ball = Ball!.position;
+            return ball with { Y = MathF.Min(ball.Y, target.position.Y + highestAim) };
+        }
+    }
 
     private PlayCameraChoice Choice => _choice ??= Host.GetService<PlayCameraChoice>();
 
@@ -47,7 +61,7 @@ public sealed class BallCamera : Behaviour
         _follow.enabled = !on;
         if (!on) return;
         var car = _follow.TargetObject!.position;
-        var ball = Ball!.position;
+        var ball = AimPoint!.Value;
         var across = new Vector3(ball.X - car.X, 0f, ball.Z - car.Z);
         var c = transform.position;
         // With the ball right above the car any side would do: stay on the side the camera is on.
