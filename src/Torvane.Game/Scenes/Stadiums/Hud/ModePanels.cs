@@ -51,6 +51,9 @@ public sealed class ModePanels
         var playerGoals = Label(match, "M_M_Player_Goal_txt", "0", TopLeft, new Vector2(58f, 0f), new Vector2(56f, Strip), 36, TextAnchor.MiddleRight);
         var opponentGoals = Label(match, "M_M_Opnent_Goal_txt", "0", TopRight, new Vector2(-58f, 0f), new Vector2(56f, Strip), 36, TextAnchor.MiddleLeft);
         var timer = Label(match, "Timer", "-:--", Centre, new Vector2(0f, 0f), new Vector2(140f, Strip), 34);
+        var pulse = timer.gameObject.AddComponent<Animator>();
+        pulse.controller = HudAnimations.Pulse();
+        pulse.enabled = false;
         var panels = new[] { training, penalty, match };
         foreach (var p in panels) p.SetActive(false);
         return new ModePanels
