@@ -11,7 +11,9 @@ namespace Torvane.Platform.Vehicles;
 /// The car is <see cref="vehicle"/>, or else the first active object tagged <see cref="vehicleTag"/> that has a
 /// controller, looked up until one is found (cars are often created after the controls). Inputs are written at
 /// every physics step, right before the cars read them. While a canvas group above the controls accepts no
-/// touches (the controls are hidden) every input is released, so no device drives the car then. While a
+/// touches (the controls are hidden) every input is released, so no device drives the car then, and the steering
+/// keys, shaped by a <see cref="KeyboardSteering"/> with the run-wide <see cref="DrivingFeel"/>, start again from
+/// straight ahead. While a
 /// switched-on computer driver sits on the car the controls leave its inputs alone; with the host's autopilot
 /// option the controls switch such a driver on, adding one configured from the autopilot fields (and the host's
 /// autopilot skill, when it names one) if the car has none, and hold it while the controls are hidden.
