@@ -108,6 +108,19 @@ public class IntroSkipTests
     }
 
     [Fact]
+    public void Alt_and_Enter_switch_the_window_and_leave_the_intro_running()
+    {
+        using var m = FreshMatch();
+        m.Seconds(1f);
+        void Alt() => m.Host.Input.SetKey(Key.Alt, true, InputSource.Script);
+        m.Host.InputPolled += Alt;
+        m.Press(Key.Enter);
+        m.Host.InputPolled -= Alt;
+        m.Host.Input.SetKey(Key.Alt, false, InputSource.Script);
+        Assert.True(m.Ui.InIntro);
+    }
+
+    [Fact]
     public void A_resumed_game_has_no_intro_and_the_skip_keys_do_nothing()
     {
         using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2));

@@ -26,7 +26,9 @@ public sealed class IntroSkip : Behaviour
         _wasPaused = paused;
         if (UI_Manager.instance is not { InIntro: true } manager || paused || justResumed) return;
         var input = Host.Input;
-        if (input.GetKeyDown(skipKey) || input.GetButtonDown(skipButton) || ClickOnPitch(input)) manager.SkipIntro();
+        // Alt+Enter belongs to the window: it switches fullscreen.
+        var key = input.GetKeyDown(skipKey) && !input.GetKey(Key.Alt);
+        if (key || input.GetButtonDown(skipButton) || ClickOnPitch(input)) manager.SkipIntro();
     }
 
     private bool ClickOnPitch(InputState input)
