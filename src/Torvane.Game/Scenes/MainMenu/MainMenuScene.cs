@@ -42,6 +42,7 @@ public static class MainMenuScene
             nameof(Menu_Manager.Levelbtnnextbtn), menu.LevelBtnFunc, menu.LevelBtnnext);
         var match = LadderBuilder.Build(canvas, nameof(Menu_Manager.LevelSelectionPanel1), "MATCH LEVELS", nameof(Menu_Manager.levelcontest1),
             nameof(Menu_Manager.Levelbtnnextbtn1), menu.LevelBtnFunc1, menu.LevelBtnnext1);
+        var wheels = WheelScreens.Build(scene, canvas, title);
 
         var ui = scene.GetSystem<UiSystem>();
         var stadiumBack = BackButton(stadiums.Screen);
@@ -70,8 +71,8 @@ public static class MainMenuScene
         menu.PrivacyPolicyDialog = privacy;
         menu.Loading = MenuDialogs.LoadingPanel(dialogs);
         var back = holder.AddComponent<MenuBackKey>();
-        back.layers = [unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen];
-        back.backs = [close, match.Back, penalty.Back, modeBack, stadiumBack];
+        back.layers = [unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen, wheels.Prize.Screen, wheels.Reward.Screen];
+        back.backs = [close, match.Back, penalty.Back, modeBack, stadiumBack, wheels.Prize.Back, wheels.Reward.Back];
 
         menu.coins = title.Coins;
         menu.MenuSoundOff = title.Sound[0];
