@@ -27,6 +27,10 @@ public sealed class SpinWheelCodingOwn : Behaviour, ITrigger2DHandler
 
     private static readonly string[] SpinTriggers = ["clip1", "clip2", "clip3", "clip4", "clip5"];
 
+    // Segments read and not paid yet, oldest first. A spin started while a payment is due can read again before
+    // that payment runs; each payment pays the segment of its own reading, not the one read last.
+    private readonly Queue<string> _due = new();
+
     protected override void Start() => ShowBalance();
 
     /// <summary>Plays one of the five spin animations, each as likely as the others.</summary>
@@ -44,20 +48,23 @@ public sealed class SpinWheelCodingOwn : Behaviour, ITrigger2DHandler
         if (WheelSegments.Pays(name))
         {
             rewardName = name;
+            _due.Enqueue(name);
             TurnOnCoinAnimation?.SetActive(true);
             RunAfter(PaymentDelaySeconds, DelayAddReward);
         }
         if (GetComponent<BoxCollider2D>() is { } pointer) pointer.enabled = false;
     }
 
+    /// <summary>Pays the oldest reading still due, or the segment read last when none is.</summary>
     public void DelayAddReward()
     {
+        var name = _due.Count > 0 ? _due.Dequeue() : rewardName;
         var prefs = Host.Prefs;
         // Doubling adds the balance to itself, so it saturates at the largest integer like every other coin addition.
-        var amount = rewardName == WheelSegments.Double ? prefs.GetInt(PrefKeys.coins) : WheelSegments.CoinsOf(rewardName);
+        var amount = name == WheelSegments.Double ? prefs.GetInt(PrefKeys.coins) : WheelSegments.CoinsOf(name);
         Coins.Pay(prefs, amount);
         ShowBalance();
-        Host.Log.Info("rewardName" + rewardName);
+        Host.Log.Info("rewardName" + name);
     }
 
     private void ShowBalance()
