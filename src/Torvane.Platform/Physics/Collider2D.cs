@@ -16,7 +16,7 @@ public abstract class Collider2D : Behaviour
     [Setting] private Vector2 _offset;
     [Setting] private bool _isTrigger;
 
-    /// <summary>Centre of the shape in the object's local x/y.</summary>
+    /// <summary>Centre of the shape in the object's local x/y; on a widget, in layout pixels from its centre, y down.</summary>
     public Vector2 offset
     {
         get => _offset;
