@@ -8,6 +8,7 @@ using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
+using Torvane.Platform.Sharing;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
 using Torvane.Replays;
@@ -131,6 +132,8 @@ public static class GameLauncher
             // Read now, so a bad network or ad setting stops the run here instead of at the first request.
             host.Services.Add(NetSettings.Read(settings));
             host.Services.Add(AdSettings.Read(settings));
+            // Copies from the share sheet go to the desktop's clipboard while there is a window to own it.
+            if (devices is RaylibBackend) host.Services.Add<IClipboard>(new WindowClipboard());
         }
         catch (FormatException e)
         {

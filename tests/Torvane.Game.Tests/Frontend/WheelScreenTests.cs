@@ -24,7 +24,7 @@ public sealed class WheelScreenTests
     {
         using var menu = new MenuHost(before: Returning);
         menu.Press(Key.Enter); // shows the selection on the way in
-        for (var i = 0; i < 2; i++) menu.Press(Key.DownArrow);
+        menu.Press(Key.RightArrow); // the wheel, under the purse
         menu.Press(Key.Enter);
         Assert.True(menu.IsShown("Wheel"));
         Assert.False(menu.IsShown("TitleScreen"));

@@ -20,7 +20,8 @@ public static class WheelScreens
         var pictures = scene.Host.GetService<WheelPictures>();
         var reward = RewardWheelScreen.Build(canvas, pictures, title.Coins);
         var prize = PrizeWheelScreen.Build(canvas, pictures);
-        var open = UiKit.Button(title.Screen, "OpenWheel", "WHEEL", UiKit.Top, new Vector2(0f, 560f), new Vector2(360f, 60f), MenuLook.Choice, 30);
+        // Under the purse it fills, clear of the way in and of the settings below it.
+        var open = UiKit.Button(title.Screen, "OpenWheel", "WHEEL", UiKit.TopRight, new Vector2(-30f, 110f), new Vector2(240f, 60f), MenuLook.Choice, 30);
 
         var ui = scene.GetSystem<UiSystem>();
         Opens(ui, open, title.Screen, reward.Screen, reward.Spin);
