@@ -24,12 +24,18 @@ public static class AdHosts
     /// <summary>A host over the data folder <paramref name="data"/>, so a second host over it starts where the first left off.</summary>
     public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, DataFolder? data, params (string Name, Action<Scene> Build)[] scenes)
     {
-        var settings = new HostSettings();
-        foreach (var assignment in Quick) settings.Override(assignment);
-        foreach (var assignment in overrides ?? []) settings.Override(assignment);
         var catalog = new SceneCatalog();
         if (scenes.Length == 0) catalog.Add("Empty", _ => { });
         foreach (var (name, build) in scenes) catalog.Add(name, build);
+        return Create(log, options, overrides, catalog, data);
+    }
+
+    /// <summary>A started host over <paramref name="catalog"/>, saving in <paramref name="data"/> when given (else a folder of its own).</summary>
+    public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, SceneCatalog catalog, DataFolder? data = null)
+    {
+        var settings = new HostSettings();
+        foreach (var assignment in Quick) settings.Override(assignment);
+        foreach (var assignment in overrides ?? []) settings.Override(assignment);
         var host = new GameHost(catalog, options, log.Log, data: data, settings: settings);
         host.Start();
         return host;

@@ -75,6 +75,7 @@ public sealed class MenuKeysTests
         menu.Press(Key.Enter); // shows the selection on the way in
         menu.Press(Key.DownArrow);
         menu.Press(Key.DownArrow);
+        menu.Press(Key.DownArrow); // past the store's button
         menu.Press(Key.Enter);
         Assert.True(menu.IsShown("SettingsScreen"));
 

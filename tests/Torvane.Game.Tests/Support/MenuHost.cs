@@ -1,8 +1,10 @@
 using Torvane.Game.Frontend;
 using Torvane.Game.Scenes.MainMenu;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
+using Torvane.Platform.Scenes;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Ui;
 using Torvane.TestSupport;
@@ -10,7 +12,7 @@ using Torvane.TestSupport;
 namespace Torvane.Game.Tests.Support;
 
 /// <summary>
-/// A headless host over the main menu, with empty stand-ins for the stadium scenes so that a test sees which one the
+/// A headless host over the main menu, with empty stand-ins for the stadium scenes (or the real ones) so that a test sees which one the
 /// menu loads without building it, and the pointer pressing the menu's buttons by name as a player would.
 /// </summary>
 public sealed class MenuHost : IDisposable
@@ -18,19 +20,18 @@ public sealed class MenuHost : IDisposable
     private readonly CapturedLog _log = new();
 
     /// <param name="data">The data folder, for a test that starts the game again where it left off; a temporary one without.</param>
-    public MenuHost(bool online = true, Action<GameHost>? before = null, string? data = null, IEnumerable<string>? settings = null)
+    /// <param name="stadiums">The game's own stadium scenes in place of the empty stand-ins.</param>
+    public MenuHost(bool online = true, Action<GameHost>? before = null, string? data = null, IEnumerable<string>? settings = null, bool stadiums = false)
     {
+        static void StandIn(Scene _) { }
+        var catalog = new SceneCatalog()
+            .Add("Empty", StandIn)
+            .Add(MainMenuScene.Name, MainMenuScene.Build)
+            .Add(SceneNames.StadiumOne, stadiums ? StadiumOne.Build : StandIn)
+            .Add(SceneNames.StadiumTwo, stadiums ? StadiumTwo.Build : StandIn)
+            .Add(SceneNames.StadiumThree, stadiums ? StadiumThree.Build : StandIn);
         Host = AdHosts.Create(_log, new HostOptions { RethrowComponentErrors = true, Seed = 1 },
-            [$"net.reachable={(online ? "true" : "false")}", .. settings ?? []], data is null ? null : new DataFolder(data),
-            ("Empty", _ => { }
-        ),
-            (MainMenuScene.Name, MainMenuScene.Build),
-            (SceneNames.StadiumOne, _ => { }
-        ),
-            (SceneNames.StadiumTwo, _ => { }
-        ),
-            (SceneNames.StadiumThree, _ => { }
-        ));
+            [$"net.reachable={(online ? "true" : "false")}", .. settings ?? []], catalog, data is null ? null : new DataFolder(data));
         SharedStadiumAssets.AddTo(Host);
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);
@@ -51,7 +52,7 @@ public sealed class MenuHost : IDisposable
 
     public bool IsShown(string name) => Shown(Host.Overlay.Scene, name) is not null || Shown(Host.ActiveScene, name) is not null;
 
-    private static GameObject? Shown(Platform.Scenes.Scene scene, string name)
+    private static GameObject? Shown(Scene scene, string name)
     {
         foreach (var o in scene.Objects)
         {

@@ -12,8 +12,8 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The main menu: title → stadium → mode → (penalty or match) level ladder → a stadium scene, and title → settings,
-/// with the dialogs and the loading panel over them. Which screen a button opens is bound here, on the button.
+/// The main menu: title → stadium → mode → (penalty or match) level ladder → a stadium scene, title → car store and
+/// title → settings, with the dialogs and the loading panel over them. Which screen a button opens is bound here, on the button.
 /// </summary>
 public static class MainMenuScene
 {
@@ -34,7 +34,8 @@ public static class MainMenuScene
         menu.MenuMusic = StadiumSounds.Bed(holder, "MenuMusic", scene.Host.GetService<StadiumAssets>().MenuMusic, MixGroup.Music, SoundLevels.MenuMusic);
 
         var canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
-        UiKit.Panel(canvas, "Backdrop", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Backdrop).raycastTarget = false;
+        var backdrop = UiKit.Panel(canvas, "Backdrop", UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Backdrop);
+        backdrop.raycastTarget = false;
         var title = TitleScreen.Build(scene, canvas, menu, ads);
         var stadiums = StadiumScreen.Build(canvas, menu, scene.Host.GetService<StadiumAssets>());
         var modes = ModeScreen.Build(canvas, menu);
@@ -78,10 +79,11 @@ public static class MainMenuScene
         yes.onClick.AddListener(menu.Quityes);
         Opens(ui, settings.Quit, quit, stay);
         stay.onClick.AddListener(() => ui.Select(settings.Quit));
+        var store = StoreScreen.Build(scene, canvas, dialogs, title, backdrop.gameObject, menu, ads);
         menu.Loading = MenuDialogs.LoadingPanel(dialogs);
         var back = holder.AddComponent<MenuBackKey>();
-        back.layers = [quit, unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen, settings.Screen, wheels.Prize.Screen, wheels.Reward.Screen];
-        back.backs = [stay, close, match.Back, penalty.Back, modeBack, stadiumBack, settings.Back, wheels.Prize.Back, wheels.Reward.Back];
+        back.layers = [quit, store.NoCash.Dialog, store.Confirm.Dialog, unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen, settings.Screen, store.Screen, wheels.Prize.Screen, wheels.Reward.Screen];
+        back.backs = [stay, store.NoCash.Back, store.Confirm.Back, close, match.Back, penalty.Back, modeBack, stadiumBack, settings.Back, store.Back, wheels.Prize.Back, wheels.Reward.Back];
         menu.BackLayers = back.PressBack;
 
         menu.coins = title.Coins;

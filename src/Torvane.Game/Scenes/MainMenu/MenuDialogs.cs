@@ -54,7 +54,7 @@ public static class MenuDialogs
         return panel;
     }
 
-    private static (GameObject Veil, GameObject Card) Dialog(GameObject canvas, string name, string title)
+    internal static (GameObject Veil, GameObject Card) Dialog(GameObject canvas, string name, string title)
     {
         var veil = UiKit.Panel(canvas, name, UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
         var card = UiKit.Panel(veil, "Card", UiKit.Centre, Vector2.Zero, new Vector2(700f, 380f), MenuLook.Card).gameObject;
