@@ -49,7 +49,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     public float BeginFrame(GameHost host)
     {
         // Input was polled when the previous frame was shown; this frame reads it.
-        host.Audio.Paused = !Raylib.IsWindowFocused();
+        var focused = Raylib.IsWindowFocused();
+        host.Audio.Paused = !focused;
+        host.Input.SetWindowFocused(focused);
         _input.Poll(host.Input, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Raylib.GetFrameTime();
     }
