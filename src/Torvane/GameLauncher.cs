@@ -1,6 +1,7 @@
 using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
+using Torvane.Game.Frontend;
 using Torvane.Game.Scenes;
 using Torvane.Game.Scenes.Settings;
 using Torvane.Platform.Ads;
@@ -41,6 +42,7 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
+        log.Info($"Torvane {GameVersion.Number}");
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         DriverSkill? autopilotSkill;
         try
@@ -123,7 +125,7 @@ public static class GameLauncher
         DesktopSettingsService desktop;
         try
         {
-            desktop = DesktopSettingsService.Install(host, DesktopSettingsChoices.Defaults(), devices as IWindowDisplay);
+            desktop = DesktopSettingsChoices.Install(host, devices as IWindowDisplay);
         }
         catch (FormatException e)
         {

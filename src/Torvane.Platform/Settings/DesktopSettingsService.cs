@@ -2,12 +2,13 @@ using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Vehicles;
 
 namespace Torvane.Platform.Settings;
 
 /// <summary>
-/// The run's <see cref="DesktopSettings"/>: read from the data folder at start, applied to the mix, the window and
-/// the keys, and applied again after each change; the file is written when the changes are flushed (a settings
+/// The run's <see cref="DesktopSettings"/>: read from the data folder at start, applied to the mix, the window, the
+/// keys and the stick's dead zone (<see cref="DrivingFeel"/>), and applied again after each change; the file is written when the changes are flushed (a settings
 /// screen closing, the run ending). Main thread only.
 /// </summary>
 /// <remarks>A run-wide service of the host. Applying copies the keys into the host's <see cref="KeyBindings"/> service,
@@ -35,8 +36,7 @@ public sealed class DesktopSettingsService : IDisposable
     /// <summary>True while changes wait to be written.</summary>
     public bool HasUnsavedChanges => _unsaved;
 
-    /// <summary>Raised after the settings have been applied, at start and after each <see cref="Commit"/>; the game
-    /// takes what is its own (the dead zone, the camera) from here.</summary>
+    /// <summary>Raised after the settings have been applied, at start and after each <see cref="Commit"/>.</summary>
     public event Action<DesktopSettings>? Applied;
 
     /// <summary>
@@ -86,6 +86,7 @@ public sealed class DesktopSettingsService : IDisposable
         audio.Effects.Volume = Current.EffectsVolume;
         var keys = _host.GetService<KeyBindings>();
         if (!keys.SameAs(Current.Keys)) keys.CopyFrom(Current.Keys);
+        _host.GetService<DrivingFeel>().stickDeadZone = Current.GamepadDeadZone;
         _display?.Apply(Current.Window);
         Applied?.Invoke(Current);
     }

@@ -39,7 +39,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(log);
         // The data folder's lines come last, so a player's own mapping wins over the one shipped with the program.
         LoadGamepadMappings(Path.Combine(AppContext.BaseDirectory, GamepadMappingsFile), log);
         LoadGamepadMappings(Path.Combine(dataFolder, GamepadMappingsFile), log);
@@ -53,7 +53,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
     public float BeginFrame(GameHost host)
     {
         // Input was polled when the previous frame was shown; this frame reads it.
-        host.Audio.Paused = !Raylib.IsWindowFocused();
+        var focused = Raylib.IsWindowFocused();
+        host.Audio.Paused = !focused;
+        host.Input.SetWindowFocused(focused);
         _input.Poll(host.Input, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Raylib.GetFrameTime();
     }

@@ -5,6 +5,7 @@ using Torvane.Platform.Logging;
 using Torvane.Platform.Scenes;
 using Torvane.Platform.Settings;
 using Torvane.Platform.Storage;
+using Torvane.Platform.Vehicles;
 using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Settings;
@@ -77,6 +78,19 @@ public sealed class DesktopSettingsServiceTests : IDisposable
         Assert.Equal(Key.None, bindings[InputAction.Handbrake, 1]);
         settings.Commit();
         Assert.Equal(Key.N, bindings[InputAction.Handbrake, 1]);
+    }
+
+    [Fact]
+    public void The_stick_dead_zone_reaches_the_driving_feel_at_start_and_on_commit()
+    {
+        DesktopSettingsFile.Save(new DataFolder(_folder.Path), new DesktopSettings { GamepadDeadZone = 0.3f });
+        using var host = Host();
+        var settings = Install(host);
+        var feel = host.GetService<DrivingFeel>();
+        Assert.Equal(0.3f, feel.stickDeadZone);
+        settings.Current.GamepadDeadZone = 0.05f;
+        settings.Commit();
+        Assert.Equal(0.05f, feel.stickDeadZone);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public static class TitleScreen
         var screen = UiKit.Fill(canvas, "TitleScreen");
         UiKit.Label(screen, "GameName", "TORVANE", UiKit.Top, new Vector2(0f, 90f), new Vector2(900f, 150f), 130).color = MenuLook.Gold;
         UiKit.Label(screen, "Tagline", "CAR FOOTBALL", UiKit.Top, new Vector2(0f, 240f), new Vector2(900f, 50f), 40);
+        UiKit.Label(screen, "VersionNumber", GameVersion.Caption, UiKit.TopLeft, new Vector2(16f, 8f), new Vector2(200f, 30f), 20, TextAnchor.MiddleLeft);
 
         var purse = UiKit.Panel(screen, "Purse", UiKit.TopRight, new Vector2(-30f, 30f), new Vector2(240f, 64f), MenuLook.Card);
         var coin = UiKit.Panel(purse.gameObject, "Coin", UiKit.TopLeft, new Vector2(12f, 12f), new Vector2(40f, 40f), Color.white);

@@ -1,3 +1,4 @@
+using Torvane.Game.Match;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Settings;
 
@@ -22,9 +23,18 @@ public static class DesktopSettingsChoices
         EffectsVolume = SoundLevels.Effects,
     };
 
+    /// <summary>Reads the player's settings and applies them, the camera a game starts with among them.</summary>
+    /// <exception cref="FormatException">A setting override of the command line cannot be used.</exception>
+    public static DesktopSettingsService Install(GameHost host, IWindowDisplay? display)
+    {
+        var settings = DesktopSettingsService.Install(host, Defaults(), display);
+        host.GetService<PlayCameraChoice>().ballCamera = settings.Current.BallCameraByDefault;
+        return settings;
+    }
+
     /// <summary>The host's settings, read from the data folder the first time a run asks without a window to apply them to.</summary>
     public static DesktopSettingsService Of(GameHost host) =>
-        host.Services.TryGet<DesktopSettingsService>(out var settings) ? settings : DesktopSettingsService.Install(host, Defaults(), null);
+        host.Services.TryGet<DesktopSettingsService>(out var settings) ? settings : Install(host, null);
 
     /// <summary>The size after <paramref name="width"/>×<paramref name="height"/> in the list, round to the first.</summary>
     public static (int Width, int Height) NextSize(int width, int height)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Torvane.Game.Match;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
@@ -90,7 +91,8 @@ public sealed class DesktopSettingsScreen : Behaviour
         _ui.FrameRateCap.onClick.AddListener(() => Change(() => s.Window = s.Window with { FrameRateCap = DesktopSettingsChoices.NextCap(s.Window.FrameRateCap) }));
         _ui.Fullscreen.onValueChanged.AddListener(on => Change(() => s.Window = s.Window with { Fullscreen = on }));
         _ui.VSync.onValueChanged.AddListener(on => Change(() => s.Window = s.Window with { VSync = on }));
-        _ui.BallCamera.onValueChanged.AddListener(on => Change(() => s.BallCameraByDefault = on));
+        // The game under the screen switches to the new default too, as the player expects to see it.
+        _ui.BallCamera.onValueChanged.AddListener(on => Change(() => s.BallCameraByDefault = Host.GetService<PlayCameraChoice>().ballCamera = on));
         Level(_ui.MasterVolume, 1f, 0.05f, v => s.MasterVolume = v);
         Level(_ui.MusicVolume, 1f, 0.05f, v => s.MusicVolume = v);
         Level(_ui.EffectsVolume, 1f, 0.05f, v => s.EffectsVolume = v);

@@ -132,4 +132,54 @@ public class DesktopSettingsScreenTests
         m.Press(GamepadButton.B);
         Assert.False(screen.IsOpen);
     }
+
+    [Fact]
+    public void The_rebound_camera_key_switches_the_ball_camera_and_c_no_more()
+    {
+        using var m = RunningMatch();
+        var choice = m.Host.GetService<PlayCameraChoice>();
+        var before = choice.ballCamera;
+        Play(m, """
+            key Escape
+            click ShowDesktopSettings
+            click CameraKey1
+            key V
+            expect-text CameraKey1Text V
+            key Escape
+            key Escape
+            key C
+            """);
+        Assert.Equal(before, choice.ballCamera);
+        Play(m, "key V");
+        Assert.Equal(!before, choice.ballCamera);
+    }
+
+    [Fact]
+    public void P_pauses_too_and_a_rebound_pause_key_takes_escapes_place_in_a_game()
+    {
+        using var m = RunningMatch();
+        Play(m, "key P\nexpect-active PausePanel\nkey P");
+        Assert.Equal(1f, m.Host.Clock.timeScale);
+        var keys = DesktopSettingsChoices.Of(m.Host);
+        Assert.True(keys.Current.Keys.TryBind(InputAction.Pause, 0, Key.Q, out _));
+        keys.Commit();
+        Play(m, "key Escape\nwait 0.1");
+        Assert.Equal(1f, m.Host.Clock.timeScale);
+        Play(m, "key Q\nexpect-active PausePanel");
+        Assert.Equal(0f, m.Host.Clock.timeScale);
+    }
+
+    [Fact]
+    public void Ball_camera_by_default_starts_the_camera_on_the_ball_and_switching_it_switches_the_game_beneath()
+    {
+        using var m = RunningMatch();
+        DesktopSettingsFile.Save(m.Host.Data, new DesktopSettings { BallCameraByDefault = true });
+        var choice = m.Host.GetService<PlayCameraChoice>();
+        Assert.False(choice.ballCamera);
+        var screen = DesktopSettingsScreen.Open(m.Host);
+        Assert.True(choice.ballCamera);
+        Assert.True(screen.Layout.BallCamera.isOn);
+        screen.Layout.BallCamera.isOn = false;
+        Assert.False(choice.ballCamera);
+    }
 }
