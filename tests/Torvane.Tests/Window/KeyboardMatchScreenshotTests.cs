@@ -18,11 +18,10 @@ public class KeyboardMatchScreenshotTests : IDisposable
         var faded = Path.Combine(_temp.Path, "faded.png");
         var script = Path.Combine(_temp.Path, "drive.script");
         File.WriteAllLines(script, ["wait 1", "key Enter", "wait 0.5", "screenshot " + shown, "hold Space 4", "screenshot " + faded, "quit"]);
-        var result = WindowRunner.Run("--scene", "StadiumOne", "--script", script, "--data-dir", Path.Combine(_temp.Path, "data"),
-            "--set", "Modes=2", "--set", "LevelNo1=3", "--set", "ComefromMenu=1", "--seed", "1", "--fixed-step");
+        var result = WindowRunner.Run("--scene", "StadiumOne", "--fixed-step", "--seed", "1", "--script", script, "--data-dir", Path.Combine(_temp.Path, "data"),
+            "--set", "Modes=2", "--set", "LevelNo1=3", "--set", "ComefromMenu=1");
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
 
-        // Seeded and a 60th of a second a frame, the opponent drives the same way each run and stays clear of the button.
         // The brake button is a pale veil over the grass while drawn; faded, the grass shows through as it is.
         var brakeShown = Picture.Load(shown).Average(950 / 1280.0, 560 / 720.0, 1050 / 1280.0, 660 / 720.0);
         var brakeFaded = Picture.Load(faded).Average(950 / 1280.0, 560 / 720.0, 1050 / 1280.0, 660 / 720.0);
