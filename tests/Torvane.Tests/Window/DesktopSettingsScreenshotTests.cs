@@ -44,4 +44,25 @@ public sealed class DesktopSettingsScreenshotTests : IDisposable
         var saved = File.ReadAllText(Path.Combine(data, "desktop-settings.json"));
         Assert.Contains("\"I\"", saved);
     }
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_the_settings_file_holds_and_F11_keeps_fullscreen_in_it()
+    {
+        var data = _temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "desktop-settings.json"), """{"window":{"width":960,"height":540,"frameRateCap":30}}""");
+        var shot = _temp.File("small.png");
+        var script = _temp.File("small.txt");
+        var full = _temp.File("full.png");
+        File.WriteAllLines(script, ["wait 1", "screenshot " + shot, "wait 0.2", "key F11", "wait 1", "screenshot " + full, "wait 0.2", "quit"]);
+
+        var result = WindowRunner.Run("--scene", "MainMenu", "--data-dir", data, "--script", script, "--set", "Privacypolicycheck=1", "--setting", "ads.fill=0");
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        var picture = Picture.Load(shot);
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        var whole = Picture.Load(full);
+        Assert.Equal((1280, 720), (whole.Width, whole.Height));
+        Assert.Contains("\"fullscreen\": true", File.ReadAllText(Path.Combine(data, "desktop-settings.json")));
+    }
 }
