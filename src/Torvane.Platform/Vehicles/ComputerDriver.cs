@@ -35,6 +35,12 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Seconds a way out is tried before, if the car has not moved, the next one is.</summary>
     private const float UnstickProbe = 0.25f;
 
+    /// <summary>Seconds a car leaving its net may crawl before it tries the other way out.</summary>
+    private const float NetProbe = 0.3f;
+
+    /// <summary>Seconds a car held in its net goes the other way before it tries its own way out again.</summary>
+    private const float NetOtherWayTime = 0.6f;
+
     /// <summary>Farthest the driver looks for walls round the ball.</summary>
     public const float RoomReach = 30f;
 
@@ -64,6 +70,8 @@ public sealed class ComputerDriver : Behaviour
     private float _standing;
     private float _pressLeft;
     private float _unstickTried;
+    private float _netHeld;
+    private float _netOtherWayLeft;
     private float _unstickTotal;
     private int _unstickVariant;
     private bool _firstWayForward;
@@ -107,6 +115,8 @@ public sealed class ComputerDriver : Behaviour
 
     private DriveCommand Decide(in DriverPerception seen, VehicleController car, float dt)
     {
+        if (DriverTactics.InOwnNet(seen, Mode == DriverMode.LeaveNet ? DriverTactics.NetClearance : 0f)) return LeaveNet(seen, car, dt);
+        if (Mode == DriverMode.LeaveNet) Mode = DriverMode.Defend;
         if (Mode == DriverMode.Unstick)
         {
             _unstickLeft -= dt;
@@ -125,7 +135,7 @@ public sealed class ComputerDriver : Behaviour
         }
         else
         {
-            Mode = DriverTactics.ChooseMode(seen, Mode, skill.FallBackMargin);
+            Mode = DriverTactics.ChooseMode(seen, Mode, skill.FallBackMargin, skill.GuardRange);
             // A defender parks at its post; two defenders facing a ball neither guards would wait for ever.
             if (Mode == DriverMode.Defend && _standing > DefenceWaitLimit)
             {
@@ -135,20 +145,29 @@ public sealed class ComputerDriver : Behaviour
         }
         var radius = BallRadius();
         var shoot = false;
+        var horizon = skill.PredictionHorizon;
         var target = Mode == DriverMode.Attack
-            ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
-            : DriverTactics.DefendTarget(seen, radius);
-        if (DriverTactics.Clears(seen, skill.ClearRange))
+            ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot, horizon)
+            : DriverTactics.DefendTarget(seen, radius, horizon);
+        if (DriverTactics.Clears(seen, skill.ClearRange, horizon))
         {
             Mode = DriverMode.Attack;
-            target = DriverTactics.PredictBall(seen);
+            target = DriverTactics.PredictBall(seen, horizon);
+        }
+        else if (Mode == DriverMode.Attack && DriverTactics.Strikes(seen, skill.StrikeRange, horizon))
+        {
+            target = DriverTactics.PredictBall(seen, horizon);
+            shoot = true;
         }
         target = KeepClearOfWalls(seen.Ball, DriverTactics.InFrontOfOwnGoal(seen, target), radius);
         var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);
         var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot && skill.BoostsShots,
             reversing, arrive: Mode == DriverMode.Defend, skill.BoostDistance);
-        // A car that ran nose first into its own net backs out at once rather than pushing against it until stuck.
-        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)) || (DriverTactics.InOwnNet(seen, noseIn: true) && command.Gas > 0f))
+        if (DriverTactics.RunningIntoOwnNet(seen))
+        {
+            command = car.ForwardSpeed > 0f ? new DriveCommand(0f, 1f, command.Steer, false, false) : new DriveCommand(1f, 0f, command.Steer, false, false);
+        }
+        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
         {
             // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
             Mode = DriverMode.Unstick;
@@ -162,6 +181,34 @@ public sealed class ComputerDriver : Behaviour
             _unstickTotal = 0f;
         }
         return command;
+    }
+
+    /// <summary>
+    /// A car in its own net drives out toward the middle of the pitch: forward when its nose points out, else
+    /// backing with the wheel turned so the nose swings round. Held by a post or the net, it tries the other way.
+    /// </summary>
+    private DriveCommand LeaveNet(in DriverPerception seen, VehicleController car, float dt)
+    {
+        if (Mode != DriverMode.LeaveNet)
+        {
+            Mode = DriverMode.LeaveNet;
+            _netHeld = 0f;
+            _netOtherWayLeft = 0f;
+        }
+        _stuck.Reset();
+        _standing = 0f;
+        _netOtherWayLeft -= dt;
+        _netHeld = MathF.Abs(car.ForwardSpeed) < StuckWatch.CrawlSpeed ? _netHeld + dt : 0f;
+        if (_netHeld > NetProbe)
+        {
+            _netOtherWayLeft = _netOtherWayLeft > 0f ? 0f : NetOtherWayTime;
+            _netHeld = 0f;
+        }
+        var angle = SignedAngle(seen.Heading, Direction(DriverTactics.NetExit(seen) - seen.Car, seen.Heading));
+        var forward = MathF.Abs(angle) < MathF.PI / 2f != _netOtherWayLeft > 0f;
+        return forward
+            ? new DriveCommand(1f, 0f, Math.Clamp(angle / DriverSteering.FullSteerAngle, -1f, 1f), false, false)
+            : new DriveCommand(0f, 1f, -MathF.Sign(angle), false, false);
     }
 
     /// <summary>

@@ -31,6 +31,18 @@ public static class LevelTables
     /// <summary>How near its own goal the top opponent knocks away a ball it is goal side of, in metres.</summary>
     public const float TopClearRange = 30f;
 
+    /// <summary>How far ahead along the ball's path the top opponent looks to meet it, in seconds.</summary>
+    public static readonly float TopPredictionHorizon = Env("TPH", 2.5f);
+
+    /// <summary>How near its own goal the top opponent drops back goal side of a ball it has been caught behind.</summary>
+    public static readonly float TopGuardRange = Env("TGR", 30f);
+
+    /// <summary>How near the player's goal the top opponent goes straight for a ball it is behind: any touch in its
+    /// shooting zone is a shot.</summary>
+    public static readonly float TopStrikeRange = Env("TSR", 22f);
+
+    private static float Env(string n, float d) => Environment.GetEnvironmentVariable(n) is { } v ? float.Parse(v, System.Globalization.CultureInfo.InvariantCulture) : d;
+
     /// <summary>
     /// The opponent per match level: from a rookie who looks up late, drives at six tenths of its car's speed,
     /// shoots up to 30° wide and boosts at every chance (and so runs past the ball it meant to keep) to one that
@@ -52,6 +64,9 @@ public static class LevelTables
                 BoostsShots = boosts,
                 FallBackMargin = Lerp(2f, 5f, t),
                 ClearRange = Lerp(0f, TopClearRange, t),
+                PredictionHorizon = Lerp(0.6f, TopPredictionHorizon, t),
+                GuardRange = Lerp(0f, TopGuardRange, t),
+                StrikeRange = Lerp(0f, TopStrikeRange, t),
             };
         }
         return skills;
