@@ -135,7 +135,7 @@ public sealed class ComputerDriver : Behaviour
         }
         else
         {
-            Mode = DriverTactics.ChooseMode(seen, Mode, skill.FallBackMargin, skill.GuardRange);
+            Mode = DriverTactics.ChooseMode(seen, Mode, skill.FallBackMargin);
             // A defender parks at its post; two defenders facing a ball neither guards would wait for ever.
             if (Mode == DriverMode.Defend && _standing > DefenceWaitLimit)
             {
@@ -153,11 +153,6 @@ public sealed class ComputerDriver : Behaviour
         {
             Mode = DriverMode.Attack;
             target = DriverTactics.PredictBall(seen, horizon);
-        }
-        else if (Mode == DriverMode.Attack && DriverTactics.Strikes(seen, skill.StrikeRange, horizon))
-        {
-            target = DriverTactics.PredictBall(seen, horizon);
-            shoot = true;
         }
         target = KeepClearOfWalls(seen.Ball, DriverTactics.InFrontOfOwnGoal(seen, target), radius);
         var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);

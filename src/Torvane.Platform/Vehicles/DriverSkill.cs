@@ -21,12 +21,6 @@ public readonly record struct DriverSkill(float ReactionTime, float TopSpeedFact
     /// <summary>Seconds the driver looks ahead along the ball's path to meet it.</summary>
     public float PredictionHorizon { get; init; } = DriverTactics.PredictionHorizon;
 
-    /// <summary>Within this distance of its own goal a ball the driver is not goal side of sends it back at once; 0 never.</summary>
-    public float GuardRange { get; init; }
-
-    /// <summary>Within this distance of the goal it attacks a driver behind the ball goes straight for it; 0 never.</summary>
-    public float StrikeRange { get; init; }
-
     public static DriverSkill Novice => new(0.45f, 0.7f, 12f);
 
     public static DriverSkill Average => new(0.25f, 0.85f, 6f);

@@ -88,15 +88,12 @@ public static class DriverTactics
     public const float NetLookahead = 0.5f;
 
     /// <param name="fallBackMargin">How far past the ball the car must be before it falls back.</param>
-    /// <param name="guardRange">Within this distance of the own goal a ball the car is not goal side of sends it back
-    /// at once, whatever the margin: it shadows the ball between it and the goal instead of chasing it from behind.</param>
-    public static DriverMode ChooseMode(in DriverPerception p, DriverMode current, float fallBackMargin = DefendMargin, float guardRange = 0f)
+    public static DriverMode ChooseMode(in DriverPerception p, DriverMode current, float fallBackMargin = DefendMargin)
     {
         var towardOwn = Direction(p.OwnGoal - p.Ball, -p.Heading);
         var goalSide = Vector2.Dot(p.Car - p.Ball, towardOwn);
         if (current == DriverMode.Defend) return goalSide > AttackMargin ? DriverMode.Attack : DriverMode.Defend;
-        var margin = Vector2.Distance(p.Ball, p.OwnGoal) < guardRange ? 0f : fallBackMargin;
-        return goalSide < -margin ? DriverMode.Defend : DriverMode.Attack;
+        return goalSide < -fallBackMargin ? DriverMode.Defend : DriverMode.Attack;
     }
 
     /// <summary>
@@ -234,17 +231,6 @@ public static class DriverTactics
         var ball = PredictBall(p, horizon);
         var towardOwn = Direction(p.OwnGoal - ball, -p.Heading);
         return Vector2.Distance(ball, p.OwnGoal) < clearRange && Vector2.Dot(p.Car - ball, towardOwn) > 0f;
-    }
-
-    /// <summary>
-    /// Whether the car, not yet past the ball, goes straight for it instead of working round onto the shooting line:
-    /// when the ball is within <paramref name="strikeRange"/> of the goal it attacks, where any touch may be a shot.
-    /// </summary>
-    public static bool Strikes(in DriverPerception p, float strikeRange, float horizon = PredictionHorizon)
-    {
-        var ball = PredictBall(p, horizon);
-        var towardGoal = Direction(p.AttackGoal - ball, p.Heading);
-        return Vector2.Distance(ball, p.AttackGoal) < strikeRange && Vector2.Dot(p.Car - ball, towardGoal) < 0f;
     }
 
     /// <summary>
