@@ -38,8 +38,11 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Seconds a car leaving its net may crawl before it tries the other way out.</summary>
     private const float NetProbe = 0.3f;
 
-    /// <summary>Seconds a car held in its net goes the other way before it tries its own way out again.</summary>
-    private const float NetOtherWayTime = 0.6f;
+    /// <summary>Slower than this the other way, in metres per second, a car leaving its net counts as held, not rolling.</summary>
+    private const float NetRollingBack = 0.2f;
+
+    /// <summary>Within this angle, in radians, of the way out a car backing in its net drives forward instead.</summary>
+    private const float NetFacingOut = 0.5f;
 
     /// <summary>Farthest the driver looks for walls round the ball.</summary>
     public const float RoomReach = 30f;
@@ -71,7 +74,7 @@ public sealed class ComputerDriver : Behaviour
     private float _pressLeft;
     private float _unstickTried;
     private float _netHeld;
-    private float _netOtherWayLeft;
+    private bool _netForward;
     private float _unstickTotal;
     private int _unstickVariant;
     private bool _firstWayForward;
@@ -180,28 +183,34 @@ public sealed class ComputerDriver : Behaviour
 
     /// <summary>
     /// A car in its own net drives out toward the middle of the pitch: forward when its nose points out, else
-    /// backing with the wheel turned so the nose swings round. Held by a post or the net, it tries the other way.
+    /// backing with the wheel turned so the nose swings round. Held by a post or the net, it goes the other way,
+    /// turning as before, so a car caught across the goal works round in a few short legs; backing, it drives
+    /// forward again as soon as its nose points out.
     /// </summary>
     private DriveCommand LeaveNet(in DriverPerception seen, VehicleController car, float dt)
     {
+        var angle = SignedAngle(seen.Heading, Direction(DriverTactics.NetExit(seen) - seen.Car, seen.Heading));
         if (Mode != DriverMode.LeaveNet)
         {
             Mode = DriverMode.LeaveNet;
             _netHeld = 0f;
-            _netOtherWayLeft = 0f;
+            _netForward = MathF.Abs(angle) < MathF.PI / 2f;
         }
         _stuck.Reset();
         _standing = 0f;
-        _netOtherWayLeft -= dt;
-        _netHeld = MathF.Abs(car.ForwardSpeed) < StuckWatch.CrawlSpeed ? _netHeld + dt : 0f;
+        // Held means not getting going the way it drives; a car still rolling the other way is only slowing down.
+        var speed = _netForward ? car.ForwardSpeed : -car.ForwardSpeed;
+        _netHeld = speed < StuckWatch.CrawlSpeed && speed > -NetRollingBack ? _netHeld + dt : 0f;
         if (_netHeld > NetProbe)
         {
-            _netOtherWayLeft = _netOtherWayLeft > 0f ? 0f : NetOtherWayTime;
+            _netForward = !_netForward;
             _netHeld = 0f;
         }
-        var angle = SignedAngle(seen.Heading, Direction(DriverTactics.NetExit(seen) - seen.Car, seen.Heading));
-        var forward = MathF.Abs(angle) < MathF.PI / 2f != _netOtherWayLeft > 0f;
-        return forward
+        else if (!_netForward && MathF.Abs(angle) < NetFacingOut)
+        {
+            _netForward = true;
+        }
+        return _netForward
             ? new DriveCommand(1f, 0f, Math.Clamp(angle / DriverSteering.FullSteerAngle, -1f, 1f), false, false)
             : new DriveCommand(0f, 1f, -MathF.Sign(angle), false, false);
     }
