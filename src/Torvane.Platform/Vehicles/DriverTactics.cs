@@ -200,10 +200,6 @@ public static class DriverTactics
         return along < GoalMouthGuard && across < GoalMouthGuardWidth ? target + up * (GoalMouthGuard - along) : target;
     }
 
-    /// <summary>Whether the car is in its own net, its nose pointing into it (<paramref name="noseIn"/>) or out of it.</summary>
-    public static bool InOwnNet(in DriverPerception p, bool noseIn) =>
-        InOwnNet(p) && Vector2.Dot(p.Heading, Direction(p.AttackGoal - p.OwnGoal, Vector2.UnitY)) < 0f == noseIn;
-
     /// <summary>Whether the car is in its own net, whichever way it points, or, with <paramref name="clearance"/>,
     /// not yet that far out of it.</summary>
     public static bool InOwnNet(in DriverPerception p, float clearance = 0f)
