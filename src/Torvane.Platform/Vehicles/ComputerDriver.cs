@@ -38,6 +38,10 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Seconds a car leaving its net may crawl before it tries the other way out.</summary>
     private const float NetProbe = 0.3f;
 
+    /// <summary>Slower than this the way it drives, in metres per second, a car leaving its net is held; it backs
+    /// away slowly at first, and would otherwise turn back into the net before it got going.</summary>
+    private const float NetHeldSpeed = 0.3f;
+
     /// <summary>Slower than this the other way, in metres per second, a car leaving its net counts as held, not rolling.</summary>
     private const float NetRollingBack = 0.2f;
 
@@ -183,7 +187,8 @@ public sealed class ComputerDriver : Behaviour
 
     /// <summary>
     /// A car in its own net drives out toward the middle of the pitch: forward when its nose points out, else
-    /// backing with the wheel turned so the nose swings round. Held by a post or the net, it goes the other way,
+    /// backing toward it, straight back when it points straight in (the quickest way out) and with the wheel turned,
+    /// so the nose swings round, the more it lies across. Held by a post or the net, it goes the other way,
     /// turning as before, so a car caught across the goal works round in a few short legs; backing, it drives
     /// forward again as soon as its nose points out.
     /// </summary>
@@ -200,7 +205,7 @@ public sealed class ComputerDriver : Behaviour
         _standing = 0f;
         // Held means not getting going the way it drives; a car still rolling the other way is only slowing down.
         var speed = _netForward ? car.ForwardSpeed : -car.ForwardSpeed;
-        _netHeld = speed < StuckWatch.CrawlSpeed && speed > -NetRollingBack ? _netHeld + dt : 0f;
+        _netHeld = speed < NetHeldSpeed && speed > -NetRollingBack ? _netHeld + dt : 0f;
         if (_netHeld > NetProbe)
         {
             _netForward = !_netForward;
@@ -212,7 +217,7 @@ public sealed class ComputerDriver : Behaviour
         }
         return _netForward
             ? new DriveCommand(1f, 0f, Math.Clamp(angle / DriverSteering.FullSteerAngle, -1f, 1f), false, false)
-            : new DriveCommand(0f, 1f, -MathF.Sign(angle), false, false);
+            : new DriveCommand(0f, 1f, -MathF.Sign(angle) * Math.Clamp((MathF.PI - MathF.Abs(angle)) / DriverSteering.FullSteerAngle, 0f, 1f), false, false);
     }
 
     /// <summary>
