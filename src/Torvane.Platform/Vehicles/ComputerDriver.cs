@@ -8,7 +8,8 @@ namespace Torvane.Platform.Vehicles;
 /// <summary>
 /// Plays football with the car it sits on: gets behind the ball on the line to the goal it attacks and drives
 /// through it, shoots when lined up, falls back when the ball is between it and its own goal, boosts on long
-/// straights and backs out when it is held against a wall or another car.
+/// straights, backs out when it is held against a wall or another car, brakes rather than run into its own net and
+/// drives straight out of it when it ends up there anyway.
 /// </summary>
 /// <remarks>
 /// It drives only while both it and the car's <see cref="VehicleController"/> are switched on, by writing the
