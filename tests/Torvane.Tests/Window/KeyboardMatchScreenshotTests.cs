@@ -18,9 +18,7 @@ public class KeyboardMatchScreenshotTests : IDisposable
         var faded = Path.Combine(_temp.Path, "faded.png");
         var script = Path.Combine(_temp.Path, "drive.script");
         File.WriteAllLines(script, ["wait 1", "key Enter", "wait 0.5", "screenshot " + shown, "hold Space 4", "screenshot " + faded, "quit"]);
-        // One fixed course of the match: on some the opponent carries the ball to the player's goal within these
-        // seconds, and the near-goal camera then puts the goal's frame and the boards under the button.
-        var result = WindowRunner.Run("--seed", "1", "--fixed-step", "--scene", "StadiumOne", "--script", script, "--data-dir", Path.Combine(_temp.Path, "data"),
+        var result = WindowRunner.Run("--scene", "StadiumOne", "--fixed-step", "--seed", "1", "--script", script, "--data-dir", Path.Combine(_temp.Path, "data"),
             "--set", "Modes=2", "--set", "LevelNo1=3", "--set", "ComefromMenu=1");
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
 

@@ -44,6 +44,7 @@ public static class MainMenuScene
             nameof(Menu_Manager.Levelbtnnextbtn), menu.LevelBtnFunc, menu.LevelBtnnext);
         var match = LadderBuilder.Build(canvas, nameof(Menu_Manager.LevelSelectionPanel1), "MATCH LEVELS", nameof(Menu_Manager.levelcontest1),
             nameof(Menu_Manager.Levelbtnnextbtn1), menu.LevelBtnFunc1, menu.LevelBtnnext1);
+        var wheels = WheelScreens.Build(scene, canvas, title);
 
         var ui = scene.GetSystem<UiSystem>();
         var stadiumBack = BackButton(stadiums.Screen);
@@ -81,8 +82,8 @@ public static class MainMenuScene
         var store = StoreScreen.Build(scene, canvas, dialogs, title, backdrop.gameObject, menu, ads);
         menu.Loading = MenuDialogs.LoadingPanel(dialogs);
         var back = holder.AddComponent<MenuBackKey>();
-        back.layers = [quit, store.NoCash.Dialog, store.Confirm.Dialog, unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen, settings.Screen, store.Screen];
-        back.backs = [stay, store.NoCash.Back, store.Confirm.Back, close, match.Back, penalty.Back, modeBack, stadiumBack, settings.Back, store.Back];
+        back.layers = [quit, store.NoCash.Dialog, store.Confirm.Dialog, unlockAll, match.Panel, penalty.Panel, modes.Screen, stadiums.Screen, settings.Screen, store.Screen, wheels.Prize.Screen, wheels.Reward.Screen];
+        back.backs = [stay, store.NoCash.Back, store.Confirm.Back, close, match.Back, penalty.Back, modeBack, stadiumBack, settings.Back, store.Back, wheels.Prize.Back, wheels.Reward.Back];
         menu.BackLayers = back.PressBack;
 
         menu.coins = title.Coins;
