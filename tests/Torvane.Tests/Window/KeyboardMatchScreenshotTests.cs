@@ -18,7 +18,7 @@ public class KeyboardMatchScreenshotTests : IDisposable
         var faded = Path.Combine(_temp.Path, "faded.png");
         var script = Path.Combine(_temp.Path, "drive.script");
         File.WriteAllLines(script, ["wait 1", "key Enter", "wait 0.5", "screenshot " + shown, "hold Space 4", "screenshot " + faded, "quit"]);
-        var result = WindowRunner.Run("--scene", "StadiumOne", "--script", script, "--data-dir", Path.Combine(_temp.Path, "data"),
+        var result = WindowRunner.Run("--scene", "StadiumOne", "--fixed-step", "--seed", "1", "--script", script, "--data-dir", Path.Combine(_temp.Path, "data"),
             "--set", "Modes=2", "--set", "LevelNo1=3", "--set", "ComefromMenu=1");
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
 
