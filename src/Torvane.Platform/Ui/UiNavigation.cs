@@ -14,9 +14,11 @@ namespace Torvane.Platform.Ui;
 /// shown: after the pointer has moved or pressed, the selection is hidden and the next key shows it again
 /// first. A pointer press on a navigable control moves the selection there. A held direction steps again after
 /// <see cref="RepeatDelay"/> and then every <see cref="RepeatInterval"/> seconds of unscaled time. A selected
-/// control can use a step itself (a slider moves its value); otherwise the selection moves to the control
-/// whose centre lies ahead of the selected one's, the nearest counting sideways offset twice, or stays when
-/// there is none. Controls covered by another widget that takes the pointer are passed over; controls
+/// control can use a step itself (a slider moves its value); otherwise the selection moves to a control
+/// whose centre lies ahead of the selected one's, or stays when there is none. Of those, a control sharing the
+/// selected one's row (or column, stepping up or down) wins over one nearer but off it: the cost is the distance
+/// ahead plus <see cref="OffLineWeight"/> times the sideways gap between the two rectangles, which is nothing
+/// where they overlap sideways. Controls covered by another widget that takes the pointer are passed over; controls
 /// scrolled out of a list are not, and selecting one scrolls its list to show it.
 /// One navigation serves one set of canvases, so a layer above the scene can run its own and hold the
 /// scene's back while it is modal.
@@ -26,6 +28,9 @@ internal sealed class UiNavigation
     public const float RepeatDelay = 0.4f;
     public const float RepeatInterval = 0.12f;
     public const float StickThreshold = 0.5f;
+
+    /// <summary>How many pixels ahead one pixel of sideways gap costs: a button at the far end of its row beats a card just above the row.</summary>
+    public const float OffLineWeight = 10f;
 
     private readonly UiSystem _ui;
     private readonly List<Selectable> _candidates = new();
@@ -129,7 +134,8 @@ internal sealed class UiNavigation
 
     private Selectable? Nearest(IReadOnlyList<Selectable> controls, Selectable from, MoveDirection step)
     {
-        var origin = from.rectTransform!.rect.center;
+        var fromRect = from.rectTransform!.rect;
+        var origin = fromRect.center;
         var ahead = step switch
         {
             MoveDirection.Left => new Vector2(-1f, 0f),
@@ -142,11 +148,11 @@ internal sealed class UiNavigation
         foreach (var control in Candidates(controls))
         {
             if (control == from) continue;
-            var offset = control.rectTransform!.rect.center - origin;
-            var along = Vector2.Dot(offset, ahead);
+            var rect = control.rectTransform!.rect;
+            var along = Vector2.Dot(rect.center - origin, ahead);
             if (along < 0.5f) continue;
-            var sideways = MathF.Abs(offset.X * ahead.Y - offset.Y * ahead.X);
-            var cost = along + 2f * sideways;
+            var sideways = ahead.X != 0f ? Gap(fromRect.yMin, fromRect.yMax, rect.yMin, rect.yMax) : Gap(fromRect.xMin, fromRect.xMax, rect.xMin, rect.xMax);
+            var cost = along + OffLineWeight * sideways;
             if (cost < bestCost)
             {
                 best = control;
@@ -155,6 +161,9 @@ internal sealed class UiNavigation
         }
         return best;
     }
+
+    /// <summary>The space between two spans on one axis, nothing when they overlap or touch.</summary>
+    private static float Gap(float min, float max, float otherMin, float otherMax) => MathF.Max(0f, MathF.Max(otherMin - max, min - otherMax));
 
     private List<Selectable> Candidates(IReadOnlyList<Selectable> controls)
     {
