@@ -3,6 +3,7 @@ using Torvane.Game.Match;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Input;
 using Torvane.Platform.Sharing;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Game.Tests.Frontend;
 
@@ -43,6 +44,30 @@ public sealed class MenuKeysTests
         Assert.Equal(SceneNames.StadiumOne, menu.SceneName);
         Assert.Equal(2, menu.Host.Prefs.GetInt(PrefKeys.LevelNo));
         Assert.Equal(2, menu.Host.Prefs.GetInt(PrefKeys.Stadium));
+    }
+
+    private static string? Selected(MenuHost menu) => menu.Host.ActiveScene.GetSystem<UiSystem>().Selected?.gameObject.name;
+
+    [Fact]
+    public void Right_from_back_on_the_stadium_and_mode_screens_goes_along_the_bottom_row_to_next()
+    {
+        using var menu = new MenuHost(before: Returning);
+        menu.Press(Key.Enter); // shows the selection on the way in
+        menu.Press(Key.Enter);
+        Assert.Equal(nameof(Menu_Manager.StadiumOne), Selected(menu));
+        menu.Press(Key.DownArrow);
+        Assert.Equal("Back", Selected(menu));
+        menu.Press(Key.RightArrow);
+        Assert.Equal("StadiumNext", Selected(menu));
+        menu.Press(Key.LeftArrow);
+        Assert.Equal("Back", Selected(menu));
+        menu.Press(Key.RightArrow);
+        menu.Press(Key.Enter);
+        Assert.True(menu.IsShown("ModeScreen"));
+        menu.Press(Key.DownArrow);
+        Assert.Equal("Back", Selected(menu));
+        menu.Press(Key.RightArrow);
+        Assert.Equal("ModeNext", Selected(menu));
     }
 
     [Fact]
