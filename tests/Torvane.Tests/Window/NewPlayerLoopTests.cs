@@ -35,10 +35,10 @@ public sealed class NewPlayerLoopTests : IDisposable
             "expect-pref Viper 1", "expect-pref coins 0", "expect-text StoreCoins 0",
             "key Enter", "expect-pref WeaponNo 1", "expect-text Driving YOUR CAR",
             // The store's back reloads the menu. The first stadium and training are chosen with Enter; down from them
-            // is BACK, so NEXT is reached past the cards to their right.
+            // is BACK, and NEXT lies to its right along the bottom row.
             "key Escape", "wait 1", "expect-active TitleScreen", "key Enter", "key Enter", "expect-active StadiumScreen",
-            "key Enter", "key RightArrow", "key RightArrow", "key DownArrow", "key Enter", "expect-pref Stadium 0",
-            "expect-active ModeScreen", "key Enter", "key RightArrow", "key RightArrow", "key DownArrow", "key Enter",
+            "key Enter", "key DownArrow", "key RightArrow", "key Enter", "expect-pref Stadium 0",
+            "expect-active ModeScreen", "key Enter", "key DownArrow", "key RightArrow", "key Enter",
             "wait 2", "expect-scene StadiumThree", "expect-pref Modes 0",
             // The player's car is a copy of the store's car of that number, named after it.
             "expect-active Viper", "key Enter", "hold W 1.5", "expect-active Viper", "screenshot " + driving, "quit",
