@@ -104,7 +104,7 @@ public sealed class PhysicsWorld : SceneSystem
         _planner.Prepare(_registry.Bodies, stepSeconds);
         Simulate(stepSeconds);
         _planner.Finish(_registry.Bodies);
-        _triggers.Detect(_registry.Colliders);
+        _triggers.Detect(_registry.Colliders, _registry.Bodies);
         Deliver();
     }
 
