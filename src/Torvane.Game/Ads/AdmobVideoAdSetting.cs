@@ -105,7 +105,7 @@ public sealed partial class AdmobVideoAdSetting : Behaviour
         switch (IndexOFRewarded)
         {
             case CoinsIndex:
-                Coins.Grant(prefs, RewardCoins);
+                Match.Coins.Pay(prefs, RewardCoins);
                 break;
             case EnvOneIndex:
                 prefs.SetInt(PrefKeys.Env1, Granted);

@@ -42,7 +42,7 @@ public sealed partial class GoogleAdsPlugin
     public void HandleUserEarnedReward(object? sender, Reward args)
     {
         Host.Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
-        if (!GamePlay) Coins.Grant(Host.Prefs, RewardCoins);
+        if (!GamePlay) Match.Coins.Pay(Host.Prefs, RewardCoins);
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args) => Host.Log.Info("HandleRewardedAdClosed event received");

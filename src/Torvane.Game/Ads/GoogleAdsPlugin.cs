@@ -170,7 +170,7 @@ public sealed partial class GoogleAdsPlugin : Behaviour
                 Host.Log.Info("Ad Skipped");
                 break;
             case ShowResult.Finished:
-                if (!GamePlay) Coins.Grant(Host.Prefs, RewardCoins);
+                if (!GamePlay) Match.Coins.Pay(Host.Prefs, RewardCoins);
                 break;
         }
     }

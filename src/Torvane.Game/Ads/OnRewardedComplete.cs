@@ -18,6 +18,6 @@ public sealed class OnRewardedComplete : Behaviour
         if (prefs.GetInt(PrefKeys.FreeCash) != 1) return;
         // Cleared before the coins are added, so a second call for the same flag pays nothing.
         prefs.SetInt(PrefKeys.FreeCash, 0);
-        Coins.Grant(prefs, FreeCashCoins);
+        Match.Coins.Pay(prefs, FreeCashCoins);
     }
 }
