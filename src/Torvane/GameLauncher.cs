@@ -1,6 +1,7 @@
 using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
+using Torvane.Game.Frontend;
 using Torvane.Game.Scenes;
 using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
@@ -8,6 +9,7 @@ using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
+using Torvane.Platform.Sharing;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
 using Torvane.Replays;
@@ -37,6 +39,7 @@ public static class GameLauncher
             return StartupFailure;
         }
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
+        log.Info($"Torvane {GameVersion.Number}");
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         DriverSkill? autopilotSkill;
         try
@@ -132,6 +135,8 @@ public static class GameLauncher
             // Read now, so a bad network or ad setting stops the run here instead of at the first request.
             host.Services.Add(NetSettings.Read(settings));
             host.Services.Add(AdSettings.Read(settings));
+            // Copies from the share sheet go to the desktop's clipboard while there is a window to own it.
+            if (devices is RaylibBackend) host.Services.Add<IClipboard>(new WindowClipboard());
         }
         catch (FormatException e)
         {

@@ -15,7 +15,8 @@ public static class PreferenceDump
         {
             if (!first) sb.Append(',');
             first = false;
-            sb.Append(JsonSerializer.Serialize(key)).Append(':').Append(value.ToJson());
+            // Escaped as the serializer would, without its reflection, which a trimmed build leaves out.
+            sb.Append('"').Append(JsonEncodedText.Encode(key).Value).Append("\":").Append(value.ToJson());
         }
         return sb.Append('}').ToString();
     }

@@ -1,5 +1,6 @@
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
 
 namespace Torvane.TestSupport;
 
@@ -17,15 +18,25 @@ public static class AdHosts
     public static GameHost Create(CapturedLog log, IEnumerable<string>? overrides = null, params (string Name, Action<Scene> Build)[] scenes) =>
         Create(log, new HostOptions { RethrowComponentErrors = true, Seed = 1 }, overrides, scenes);
 
-    public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, params (string Name, Action<Scene> Build)[] scenes)
+    public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, params (string Name, Action<Scene> Build)[] scenes) =>
+        Create(log, options, overrides, null, scenes);
+
+    /// <summary>A host over the data folder <paramref name="data"/>, so a second host over it starts where the first left off.</summary>
+    public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, DataFolder? data, params (string Name, Action<Scene> Build)[] scenes)
+    {
+        var catalog = new SceneCatalog();
+        if (scenes.Length == 0) catalog.Add("Empty", _ => { });
+        foreach (var (name, build) in scenes) catalog.Add(name, build);
+        return Create(log, options, overrides, catalog, data);
+    }
+
+    /// <summary>A started host over <paramref name="catalog"/>, saving in <paramref name="data"/> when given (else a folder of its own).</summary>
+    public static GameHost Create(CapturedLog log, HostOptions options, IEnumerable<string>? overrides, SceneCatalog catalog, DataFolder? data = null)
     {
         var settings = new HostSettings();
         foreach (var assignment in Quick) settings.Override(assignment);
         foreach (var assignment in overrides ?? []) settings.Override(assignment);
-        var catalog = new SceneCatalog();
-        if (scenes.Length == 0) catalog.Add("Empty", _ => { });
-        foreach (var (name, build) in scenes) catalog.Add(name, build);
-        var host = new GameHost(catalog, options, log.Log, settings: settings);
+        var host = new GameHost(catalog, options, log.Log, data: data, settings: settings);
         host.Start();
         return host;
     }

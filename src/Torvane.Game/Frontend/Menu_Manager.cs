@@ -72,6 +72,7 @@ public sealed partial class Menu_Manager : Behaviour
 
     protected override void Update()
     {
+        ExitOnBack();
         var balance = Host.Prefs.GetInt(PrefKeys.coins);
         if (coins is null || balance == _shownCoins) return;
         _shownCoins = balance;

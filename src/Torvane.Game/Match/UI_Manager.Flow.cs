@@ -27,7 +27,7 @@ public sealed partial class UI_Manager
             ShowControls(false);
             SwitchCarCamera(false);
             StartCamera?.SetActive(true);
-            RunAfter(IntroSeconds, Camerasetting);
+            _kickOff = RunAfter(IntroSeconds, Camerasetting);
             ResetPref();
             prefs.SetInt(PrefKeys.ComefromMenu, 2);
         }

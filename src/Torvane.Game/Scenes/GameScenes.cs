@@ -17,7 +17,7 @@ public static class GameScenes
         .Add(StadiumOne.Name, StadiumOne.Build, host => StadiumPreparation.Steps(host, StadiumOne.Style))
         .Add(StadiumTwo.Name, StadiumTwo.Build, host => StadiumPreparation.Steps(host, StadiumTwo.Style))
         .Add(StadiumThree.Name, StadiumThree.Build, host => StadiumPreparation.Steps(host, StadiumThree.Style))
-        .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(MainMenuScene.Name, MainMenuScene.Build, host => [WheelPictures.Step(host)])
         .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
 
     /// <summary>The stadiums, in build order.</summary>

@@ -21,6 +21,7 @@ public sealed class InputFrame
     internal bool PointerWentUp;
     internal float WheelDelta;
     internal GamepadState Gamepad;
+    internal bool FocusLost;
 
     public void CopyFrom(InputFrame other)
     {
@@ -34,6 +35,7 @@ public sealed class InputFrame
         PointerWentUp = other.PointerWentUp;
         WheelDelta = other.WheelDelta;
         Gamepad = other.Gamepad;
+        FocusLost = other.FocusLost;
     }
 
     /// <summary>The same input, floats compared bit for bit.</summary>
@@ -42,7 +44,7 @@ public sealed class InputFrame
         && Bits(PointerPosition) == Bits(other.PointerPosition) && PointerPresent == other.PointerPresent && PointerHeld == other.PointerHeld
         && PointerWentDown == other.PointerWentDown && PointerWentUp == other.PointerWentUp
         && BitConverter.SingleToInt32Bits(WheelDelta) == BitConverter.SingleToInt32Bits(other.WheelDelta)
-        && SamePad(Gamepad, other.Gamepad);
+        && SamePad(Gamepad, other.Gamepad) && FocusLost == other.FocusLost;
 
     public void Write(BinaryWriter w)
     {
@@ -51,7 +53,7 @@ public sealed class InputFrame
         WriteBits(w, WentUp);
         w.Write(PointerPosition.X);
         w.Write(PointerPosition.Y);
-        w.Write((byte)((PointerPresent ? 1 : 0) | (PointerHeld ? 2 : 0) | (PointerWentDown ? 4 : 0) | (PointerWentUp ? 8 : 0) | (Gamepad.Connected ? 16 : 0)));
+        w.Write((byte)((PointerPresent ? 1 : 0) | (PointerHeld ? 2 : 0) | (PointerWentDown ? 4 : 0) | (PointerWentUp ? 8 : 0) | (Gamepad.Connected ? 16 : 0) | (FocusLost ? 32 : 0)));
         w.Write(WheelDelta);
         w.Write(Gamepad.LeftStick.X);
         w.Write(Gamepad.LeftStick.Y);
@@ -73,6 +75,7 @@ public sealed class InputFrame
         PointerHeld = (flags & 2) != 0;
         PointerWentDown = (flags & 4) != 0;
         PointerWentUp = (flags & 8) != 0;
+        FocusLost = (flags & 32) != 0;
         WheelDelta = r.ReadSingle();
         var left = new Vector2(r.ReadSingle(), r.ReadSingle());
         var right = new Vector2(r.ReadSingle(), r.ReadSingle());

@@ -59,6 +59,10 @@ public sealed class InputState
 
     public GamepadState Gamepad => IsSwallowed ? default : _d.Gamepad;
 
+    /// <summary>Whether the game's window has the keyboard focus; true without a window. A modal overlay does not
+    /// hide it, and a recording keeps it with the rest of the input.</summary>
+    public bool WindowFocused => !_d.FocusLost;
+
     /// <summary>Starts a frame: forgets the previous frame's edges and wheel, keeps what is held.</summary>
     public void BeginFrame()
     {
@@ -86,6 +90,9 @@ public sealed class InputState
         _d.PointerPresent = true;
         Hold(ref _d.PointerHolders, source, down, ref _d.PointerWentDown, ref _d.PointerWentUp);
     }
+
+    /// <summary>The backend reports the window's focus once a frame; it holds until the next report.</summary>
+    public void SetWindowFocused(bool focused) => _d.FocusLost = !focused;
 
     public void AddWheel(float notches) => _d.WheelDelta += float.IsFinite(notches) ? notches : 0f;
 
@@ -131,6 +138,7 @@ public sealed class InputState
         frame.PointerWentUp = _d.PointerWentUp;
         frame.WheelDelta = _d.WheelDelta;
         frame.Gamepad = _d.Gamepad;
+        frame.FocusLost = _d.FocusLost;
     }
 
     /// <summary>
@@ -153,6 +161,7 @@ public sealed class InputState
         _d.PointerWentUp = frame.PointerWentUp;
         _d.WheelDelta = frame.WheelDelta;
         _d.Gamepad = frame.Gamepad;
+        _d.FocusLost = frame.FocusLost;
         if (_d.KeyWentDown is not { } announce) return;
         for (var i = 0; i < KeyCount; i++)
         {
@@ -190,6 +199,7 @@ public sealed class InputState
         public GamepadState Gamepad;
         public GamepadState PreviousPad;
         public bool Swallowed;
+        public bool FocusLost;
         public Action<Key>? KeyWentDown;
     }
 }

@@ -16,9 +16,7 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override Shape2D WorldShape()
     {
-        var right = transform.right;
-        var axis = new Vector2(right.X, right.Y);
-        axis = axis.LengthSquared() > 1e-12f ? Vector2.Normalize(axis) : Vector2.UnitX;
-        return Shape2D.Box(WorldCentre(), axis, _size * 0.5f * WorldScale());
+        Place(out var centre, out var axis, out var scale);
+        return Shape2D.Box(centre, axis, _size * 0.5f * scale);
     }
 }

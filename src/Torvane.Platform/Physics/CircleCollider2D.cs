@@ -16,7 +16,7 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape2D WorldShape()
     {
-        var scale = WorldScale();
-        return Shape2D.Circle(WorldCentre(), _radius * MathF.Max(scale.X, scale.Y));
+        Place(out var centre, out _, out var scale);
+        return Shape2D.Circle(centre, _radius * MathF.Max(scale.X, scale.Y));
     }
 }

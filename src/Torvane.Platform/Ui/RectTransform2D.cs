@@ -81,6 +81,12 @@ public sealed class RectTransform2D : Component
     /// <summary>The centre in canvas pixels, turn included.</summary>
     public Vector2 CanvasCenter => Vector2.Transform(_local.center, Frame.ToCanvas);
 
+    /// <summary>A point given from the rectangle's centre in its own layout pixels (y down), in canvas pixels, turn and scale included.</summary>
+    internal Vector2 CanvasPoint(Vector2 fromCentre) => Vector2.Transform(_local.center + fromCentre, Frame.ToCanvas);
+
+    /// <summary>The rectangle's own x direction on the canvas, scaled by the element's scale.</summary>
+    internal Vector2 CanvasAxisX => Vector2.TransformNormal(Vector2.UnitX, Frame.ToCanvas);
+
     /// <summary>True when the canvas point lies on the (possibly turned) rectangle.</summary>
     public bool Contains(Vector2 canvasPoint) => IsLaidOut && _local.Contains(Vector2.Transform(canvasPoint, Frame.ToLocal));
 

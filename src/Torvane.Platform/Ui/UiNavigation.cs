@@ -54,6 +54,12 @@ internal sealed class UiNavigation
         if (control is not null) Reveal(control);
     }
 
+    public void Select(Selectable? control, bool show)
+    {
+        Select(control);
+        if (show && control is not null) Shown = true;
+    }
+
     /// <summary>The pointer moved or pressed this frame: hide the selection, and move it onto a pressed control.</summary>
     public void PointerUsed(Selectable? pressed)
     {

@@ -50,6 +50,15 @@ public sealed class UiSystem : SceneSystem
     /// <summary>Moves the selection to a control (none clears it), scrolling its lists to show it; it is drawn once the keys or the pad are used.</summary>
     public void Select(Selectable? control) => _navigation.Select(control);
 
+    /// <summary>True from a key or pad use on these widgets until the pointer is used: the selection is shown and Enter presses it.</summary>
+    public bool KeysInUse => _navigation.Shown;
+
+    /// <summary>
+    /// Moves the selection to a control and, with <paramref name="show"/>, shows it at once, so the next Enter presses
+    /// it: for a layer that the keys opened from another, whose player is on the keys already.
+    /// </summary>
+    public void Select(Selectable? control, bool show) => _navigation.Select(control, show);
+
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);

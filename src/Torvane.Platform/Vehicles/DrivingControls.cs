@@ -11,7 +11,9 @@ namespace Torvane.Platform.Vehicles;
 /// The car is <see cref="vehicle"/>, or else the first active object tagged <see cref="vehicleTag"/> that has a
 /// controller, looked up until one is found (cars are often created after the controls). Inputs are written at
 /// every physics step, right before the cars read them. While a canvas group above the controls accepts no
-/// touches (the controls are hidden) every input is released, so no device drives the car then. While a
+/// touches (the controls are hidden) every input is released, so no device drives the car then, and the steering
+/// keys, shaped by a <see cref="KeyboardSteering"/> with the run-wide <see cref="DrivingFeel"/>, start again from
+/// straight ahead. While a
 /// switched-on computer driver sits on the car the controls leave its inputs alone; with the host's autopilot
 /// option the controls switch such a driver on, adding one configured from the autopilot fields (and the host's
 /// autopilot skill, when it names one) if the car has none, and hold it while the controls are hidden.
@@ -47,9 +49,11 @@ public sealed class DrivingControls : Behaviour
     public string autopilotOwnGoalTag = "";
     public DriverSkill autopilotSkill = DriverSkill.Expert;
 
+    private readonly KeyboardSteering _keys = new();
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
     private VehicleSettings? _settings;
+    private DrivingFeel? _feel;
 
     /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
     public bool IsHidden
@@ -81,13 +85,16 @@ public sealed class DrivingControls : Behaviour
         if (Host.Options.Autopilot) Autopilot(car, hidden);
         if (_driver is { isActiveAndEnabled: true }) return;
         var input = DrivingInput.Released;
-        if (!hidden)
+        if (hidden) _keys.Reset();
+        else
         {
             var screen = new OnScreenReadings(
                 Held(gasButton), Held(brakeButton), Held(leftButton), Held(rightButton), Held(boostButton),
                 steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
                 joystick is { isActiveAndEnabled: true } j ? j.Value : default);
-            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType);
+            var feel = Feel;
+            var keySteer = _keys.Step(DrivingInputMap.KeySteer(Host.Input), MathF.Abs(car.ForwardSpeed) / car.tuning.topSpeed, Clock.FixedDeltaTime, feel);
+            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType, keySteer, feel.stickDeadZone);
         }
         input.ApplyTo(car);
     }
@@ -107,6 +114,8 @@ public sealed class DrivingControls : Behaviour
     }
 
     private VehicleSettings Settings => _settings ??= Host.GetService<VehicleSettings>();
+
+    private DrivingFeel Feel => _feel ??= Host.GetService<DrivingFeel>();
 
     private VehicleController? FindVehicle()
     {

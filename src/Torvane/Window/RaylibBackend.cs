@@ -37,7 +37,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(log);
         LoadGamepadMappings(log);
         _scene = new SceneRenderer(log);
         _ui = new UiRenderer(log, _scene.White);
@@ -49,7 +49,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     public float BeginFrame(GameHost host)
     {
         // Input was polled when the previous frame was shown; this frame reads it.
-        host.Audio.Paused = !Raylib.IsWindowFocused();
+        var focused = Raylib.IsWindowFocused();
+        host.Audio.Paused = !focused;
+        host.Input.SetWindowFocused(focused);
         _input.Poll(host.Input, CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Raylib.GetFrameTime();
     }

@@ -1,30 +1,44 @@
 using Raylib_cs;
-using Torvane.Platform.Rendering;
-using Torvane.Rendering;
-using EngineColor = Torvane.Platform.Rendering.Color;
+using Torvane.Platform.Logging;
 
 namespace Torvane.Window;
 
-/// <summary>The window's icon, painted at start-up: an orange ball with a white seam on a dark tile.</summary>
+/// <summary>
+/// The window's icon: the game's picture in every size shipped beside the program (made by build/make-icons), so
+/// the desktop picks the one that fits its title bar, task bar or switcher.
+/// </summary>
 internal static unsafe class WindowIcon
 {
-    private const int Size = 64;
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
 
-    public static void Apply()
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Assets", "Icons");
+
+    public static string PathOf(int size) => Path.Combine(Folder, $"torvane-{size}.png");
+
+    public static void Apply(PlatformLog log)
     {
-        var ball = new EngineColor(1f, 0.55f, 0.1f);
-        var tile = new EngineColor(0.1f, 0.12f, 0.18f);
-        var picture = TexturePainter.Paint("icon", Size, Size, (x, y) =>
+        var images = new List<Image>(Sizes.Length);
+        foreach (var size in Sizes)
         {
-            var dx = (x + 0.5f) / Size * 2f - 1f;
-            var dy = (y + 0.5f) / Size * 2f - 1f;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            if (d > 0.82f) return tile;
-            return MathF.Abs(dy + 0.25f * MathF.Sin(dx * 3f)) < 0.07f ? EngineColor.white : ball;
-        });
-        fixed (byte* p = picture.Pixels)
-        {
-            Raylib.SetWindowIcon(PixelUpload.View(p, Size, Size));
+            var path = PathOf(size);
+            if (!File.Exists(path)) continue;
+            var image = Raylib.LoadImage(path);
+            if (!Raylib.IsImageValid(image))
+            {
+                log.Warning($"Window icon '{path}' could not be read");
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
         }
+        if (images.Count == 0)
+        {
+            log.Warning($"No window icon in {Folder}: the window shows the desktop's default");
+            return;
+        }
+        var all = images.ToArray();
+        // The window keeps its own copy of the pixels.
+        fixed (Image* first = all) Raylib.SetWindowIcons(first, all.Length);
+        foreach (var image in all) Raylib.UnloadImage(image);
     }
 }

@@ -2,6 +2,7 @@ using Torvane.Game.Frontend;
 using Torvane.Game.Match;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Input;
+using Torvane.Platform.Sharing;
 
 namespace Torvane.Game.Tests.Frontend;
 
@@ -65,5 +66,36 @@ public sealed class MenuKeysTests
         menu.Press(Key.Escape);
         Assert.True(menu.IsShown("TitleScreen"));
         Assert.False(menu.IsShown("StadiumScreen"));
+    }
+
+    [Fact]
+    public void The_keys_alone_open_the_settings_flip_the_music_share_copy_and_come_back()
+    {
+        using var menu = new MenuHost(before: Returning);
+        menu.Press(Key.Enter); // shows the selection on the way in
+        menu.Press(Key.DownArrow);
+        menu.Press(Key.DownArrow);
+        menu.Press(Key.DownArrow); // past the store's button
+        menu.Press(Key.Enter);
+        Assert.True(menu.IsShown("SettingsScreen"));
+
+        menu.Press(Key.Enter); // the music switch, where the screen starts
+        Assert.Equal(1, menu.Host.Prefs.GetInt(PrefKeys.MenuSound));
+        menu.Press(Key.Enter); // the switch that took its place
+        Assert.Equal(0, menu.Host.Prefs.GetInt(PrefKeys.MenuSound));
+
+        menu.Press(Key.RightArrow);
+        for (var i = 0; i < 3; i++) menu.Press(Key.DownArrow);
+        menu.Press(Key.Enter);
+        Assert.True(menu.IsShown("ShareDialog"));
+        menu.Press(Key.Enter); // the sheet starts on its copy action
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.torvane.game", menu.Host.Clipboard.GetText());
+
+        menu.Press(Key.Escape);
+        Assert.False(menu.IsShown("ShareDialog"));
+        Assert.True(menu.IsShown("SettingsScreen"));
+        menu.Press(Key.Escape);
+        Assert.True(menu.IsShown("TitleScreen"));
+        Assert.False(menu.Menu.exitcheck);
     }
 }

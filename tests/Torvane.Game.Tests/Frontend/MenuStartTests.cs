@@ -120,6 +120,7 @@ public sealed class MenuStartTests
         });
         Assert.True(menu.Menu.MenuMusic!.mute);
         Assert.True(menu.Menu.clicksoundaudio!.mute);
+        menu.Click("Settings");
         Assert.True(menu.IsShown(nameof(Menu_Manager.MenuSoundOn)));
         Assert.False(menu.IsShown(nameof(Menu_Manager.MenuSoundOff)));
         Assert.True(menu.IsShown(nameof(Menu_Manager.GameSoundOn)));

@@ -35,6 +35,50 @@ public sealed class CarTemplatesTests
     }
 
     [Fact]
+    public void Every_car_differs_from_every_other_in_shape_and_handling_and_costs_more_than_the_one_before()
+    {
+        var designs = CarTemplates.Designs;
+        for (var i = 0; i < designs.Length; i++)
+        {
+            for (var j = i + 1; j < designs.Length; j++)
+            {
+                var (a, b) = (designs[i], designs[j]);
+                Assert.False((a.Size, a.CabinHeight, a.CabinLength, a.WingHeight) == (b.Size, b.CabinHeight, b.CabinLength, b.WingHeight),
+                    $"{a.Name} and {b.Name} have one shape");
+                Assert.NotEqual(HandlingFigures.Of(a).Select(f => f.Text), HandlingFigures.Of(b).Select(f => f.Text));
+            }
+            if (i > 0) Assert.True(designs[i].Price > designs[i - 1].Price, $"{designs[i].Name} costs no more than the car before it");
+        }
+        Assert.Contains(designs, d => d.Name == "Falcon");
+        Assert.DoesNotContain(designs, d => d.Name == "Rocket");
+    }
+
+    [Fact]
+    public void A_built_car_has_its_designs_body_and_handling()
+    {
+        var cars = CarTemplates.Build(new StadiumAssets());
+        for (var i = 0; i < cars.Length; i++)
+        {
+            var design = CarTemplates.Designs[i];
+            Assert.Equal(design.Size, cars[i].Root.GetComponent<Torvane.Platform.Physics.BoxCollider>()!.size);
+            var tuning = cars[i].Root.GetComponent<VehicleController>()!.tuning;
+            Assert.Equal((design.TopSpeed, design.Acceleration, design.BoostAcceleration, design.Grip, design.Mass),
+                (tuning.topSpeed, tuning.acceleration, tuning.boostAcceleration, tuning.gripStiffness, tuning.mass));
+        }
+    }
+
+    [Fact]
+    public void The_handling_figures_show_the_designs_numbers_with_the_best_car_filling_its_bar()
+    {
+        var figures = HandlingFigures.Of(CarTemplates.Designs[^1]);
+        Assert.Equal([HandlingFigures.TopSpeed, HandlingFigures.Acceleration, HandlingFigures.Boost, HandlingFigures.Grip, HandlingFigures.Mass],
+            figures.Select(f => f.Caption));
+        Assert.Equal(["122 km/h", "17 m/s²", "+24 m/s²", "38", "1150 kg"], figures.Select(f => f.Text));
+        Assert.Equal(1f, figures[0].Share);
+        Assert.Equal(1150f / 1600f, figures[4].Share, 4);
+    }
+
+    [Fact]
     public void Opponents_wait_switched_off_and_attack_the_players_goal()
     {
         var rivals = OpponentTemplates.Build(new StadiumAssets());

@@ -1,33 +1,37 @@
 using Torvane.Game.Frontend;
 using Torvane.Game.Scenes.MainMenu;
+using Torvane.Game.Scenes.Stadiums;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
+using Torvane.Platform.Scenes;
+using Torvane.Platform.Storage;
 using Torvane.Platform.Ui;
 using Torvane.TestSupport;
 
 namespace Torvane.Game.Tests.Support;
 
 /// <summary>
-/// A headless host over the main menu, with empty stand-ins for the stadium scenes so that a test sees which one the
+/// A headless host over the main menu, with empty stand-ins for the stadium scenes (or the real ones) so that a test sees which one the
 /// menu loads without building it, and the pointer pressing the menu's buttons by name as a player would.
 /// </summary>
 public sealed class MenuHost : IDisposable
 {
     private readonly CapturedLog _log = new();
 
-    public MenuHost(bool online = true, Action<GameHost>? before = null)
+    /// <param name="data">The data folder, for a test that starts the game again where it left off; a temporary one without.</param>
+    /// <param name="stadiums">The game's own stadium scenes in place of the empty stand-ins.</param>
+    public MenuHost(bool online = true, Action<GameHost>? before = null, string? data = null, IEnumerable<string>? settings = null, bool stadiums = false)
     {
-        Host = AdHosts.Create(_log, [$"net.reachable={(online ? "true" : "false")}"],
-            ("Empty", _ => { }
-        ),
-            (MainMenuScene.Name, MainMenuScene.Build),
-            (SceneNames.StadiumOne, _ => { }
-        ),
-            (SceneNames.StadiumTwo, _ => { }
-        ),
-            (SceneNames.StadiumThree, _ => { }
-        ));
+        static void StandIn(Scene _) { }
+        var catalog = new SceneCatalog()
+            .Add("Empty", StandIn)
+            .Add(MainMenuScene.Name, MainMenuScene.Build)
+            .Add(SceneNames.StadiumOne, stadiums ? StadiumOne.Build : StandIn)
+            .Add(SceneNames.StadiumTwo, stadiums ? StadiumTwo.Build : StandIn)
+            .Add(SceneNames.StadiumThree, stadiums ? StadiumThree.Build : StandIn);
+        Host = AdHosts.Create(_log, new HostOptions { RethrowComponentErrors = true, Seed = 1 },
+            [$"net.reachable={(online ? "true" : "false")}", .. settings ?? []], catalog, data is null ? null : new DataFolder(data));
         SharedStadiumAssets.AddTo(Host);
         before?.Invoke(Host);
         Host.Scenes.LoadScene(MainMenuScene.Name);
@@ -42,30 +46,26 @@ public sealed class MenuHost : IDisposable
 
     public string SceneName => Host.ActiveScene.name;
 
-    /// <summary>The active object of that name in the menu; fails when there is none.</summary>
-    public GameObject Find(string name)
+    /// <summary>The active object of that name in the menu or on the host's overlay above it; fails when there is none.</summary>
+    public GameObject Find(string name) =>
+        Shown(Host.Overlay.Scene, name) ?? Shown(Host.ActiveScene, name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+
+    public bool IsShown(string name) => Shown(Host.Overlay.Scene, name) is not null || Shown(Host.ActiveScene, name) is not null;
+
+    private static GameObject? Shown(Scene scene, string name)
     {
-        foreach (var o in Host.ActiveScene.Objects)
+        foreach (var o in scene.Objects)
         {
             if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return o;
         }
-        throw new InvalidOperationException($"no active object named '{name}'");
-    }
-
-    public bool IsShown(string name)
-    {
-        foreach (var o in Host.ActiveScene.Objects)
-        {
-            if (o.name == name && o.activeInHierarchy && !o.IsDestroyed) return true;
-        }
-        return false;
+        return null;
     }
 
     /// <summary>Presses and releases the pointer over the middle of the active button of that name.</summary>
     public void Click(string name)
     {
         var button = Find(name).GetComponent<Selectable>() ?? throw new InvalidOperationException($"'{name}' is no button");
-        Host.ActiveScene.FindSystem<UiSystem>()?.Refresh();
+        button.Scene.FindSystem<UiSystem>()?.Refresh();
         var point = button.rectTransform!.CanvasCenter;
         Pointer(point, true);
         Pointer(point, false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Physics;
+using Torvane.Platform.Ui;
 
 namespace Torvane.Platform.Tests.Physics;
 
@@ -131,5 +132,40 @@ public class Physics2DTests
         w.Segment.GetComponent<BoxCollider2D>()!.enabled = false;
         host.StepFrames(1);
         Assert.Single(w.Pointer.Seen);
+    }
+
+    /// <summary>
+    /// A pointer widget 10 × 60 from canvas (640, 150) down over a wheel widget centred at (640, 360), turning about
+    /// its centre, whose child segment, 20 × 20, sits 180 px above that centre; the wheel turned by <paramref name="degrees"/>.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, true)]
+    [InlineData(6f, false)]
+    [InlineData(90f, false)]
+    [InlineData(-357f, true)]
+    public void A_collider_on_a_widget_lies_where_the_widget_is_laid_out_and_turns_with_its_parent(float degrees, bool reported)
+    {
+        var w = new Wheel();
+        GameObject wheel = null!;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var pointer = canvas.CreateChild("Pointer");
+            pointer.AddComponent<RectTransform2D>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(10f, 60f));
+            w.Trigger = pointer.AddComponent<BoxCollider2D>();
+            w.Trigger.size = new Vector2(10f, 60f);
+            w.Trigger.isTrigger = true;
+            w.Pointer = pointer.AddComponent<Pointer>();
+            wheel = canvas.CreateChild("Wheel");
+            wheel.AddComponent<RectTransform2D>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+            w.Segment = wheel.CreateChild("50coin");
+            w.Segment.AddComponent<RectTransform2D>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -180f), new Vector2(20f, 20f));
+            w.Segment.AddComponent<BoxCollider2D>().size = new Vector2(20f, 20f);
+        });
+        wheel.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+        host.StepFrames(1);
+        Assert.Equal(reported, w.Pointer.Seen.Count > 0);
     }
 }

@@ -10,7 +10,7 @@ public class ReplayFileTests
     private const string Build = "1.0.0+aaaaaaaaaaaa";
 
     /// <summary>Three frames: the first with a key and the pointer down, the second the same, the third after a
-    /// longer frame with the gamepad pushed.</summary>
+    /// longer frame with the gamepad pushed and the window in the background.</summary>
     private static RecordedGame Game()
     {
         var encoder = new FrameEncoder();
@@ -25,6 +25,7 @@ public class ReplayFileTests
         encoder.Add(1f / 60f, frame);
         input.BeginFrame();
         input.SetGamepad(new GamepadState(true, new Vector2(-0.5f, 0.25f), Vector2.Zero, 0f, 1f, GamepadButton.A));
+        input.SetWindowFocused(false);
         input.CaptureInto(frame);
         encoder.Add(0.02f, frame);
         var header = new ReplayHeader(Build, 42, "StadiumTwo", Autopilot: true, ["autopilot.skill=average"],
@@ -54,6 +55,7 @@ public class ReplayFileTests
         Assert.True(input.GetKeyDown(Key.W));
         Assert.True(input.GetPointerDown());
         Assert.Equal(new Vector2(640.25f, 360.5f), input.PointerPosition);
+        Assert.True(input.WindowFocused);
         Assert.Equal(1f / 60f, frames.Next());
         input.BeginFrame();
         input.Restore(frames.Input);
@@ -65,6 +67,7 @@ public class ReplayFileTests
         Assert.True(input.GetButtonDown(GamepadButton.A));
         Assert.Equal(-0.5f, input.GetAxis(GamepadAxis.LeftX));
         Assert.Equal(1f, input.GetAxis(GamepadAxis.RightTrigger));
+        Assert.False(input.WindowFocused);
         Assert.Throws<EndOfStreamException>(() => frames.Next());
     }
 

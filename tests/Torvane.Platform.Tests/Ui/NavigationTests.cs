@@ -169,6 +169,24 @@ public class NavigationTests
         Assert.Equal(new[] { "00", "10" }, grid.Clicks);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_selection_made_shown_takes_the_first_enter_and_one_made_plainly_waits_for_a_key_to_show_it(bool show, int clicks)
+    {
+        var (host, grid) = Build();
+        using var _ = host;
+        var ui = host.ActiveScene.GetSystem<UiSystem>();
+        Assert.False(ui.KeysInUse);
+
+        ui.Select(grid.Buttons["11"], show);
+        host.Key(Key.Enter);
+
+        Assert.Equal(clicks, grid.Clicks.Count);
+        Assert.True(ui.KeysInUse);
+        Assert.Equal("11", SelectedName(host));
+    }
+
     [Fact]
     public void Alt_and_enter_switch_the_window_to_fullscreen_and_press_nothing()
     {

@@ -21,13 +21,29 @@ public static class MenuDialogs
         return (veil, close);
     }
 
-    public static (GameObject Dialog, Button Accept) PrivacyPolicy(GameObject canvas)
+    public const string QuitText = "Do you really want to leave the game?";
+
+    /// <summary>The privacy-policy dialog: accept on the left, where the keys start, and the policy itself beside it.</summary>
+    public static (GameObject Dialog, Button Accept, Button Read) PrivacyPolicy(GameObject canvas)
     {
         var (veil, card) = Dialog(canvas, "PrivacyPolicyDialog", "PRIVACY POLICY");
         UiKit.Label(card, "Message", PrivacyText, UiKit.Top, new Vector2(0f, 110f), new Vector2(620f, 120f), 24);
-        var accept = UiKit.Button(card, "PrivacyPolicyAcceptbtn", "ACCEPT", UiKit.Bottom, new Vector2(0f, -30f), new Vector2(260f, 70f), MenuLook.Go);
+        var accept = UiKit.Button(card, "PrivacyPolicyAcceptbtn", "ACCEPT", UiKit.Bottom, new Vector2(-145f, -30f), new Vector2(260f, 70f), MenuLook.Go);
+        var read = UiKit.Button(card, "PrivacyPolicyRead", "READ POLICY", UiKit.Bottom, new Vector2(145f, -30f), new Vector2(260f, 70f), MenuLook.Choice);
         veil.SetActive(false);
-        return (veil, accept);
+        return (veil, accept, read);
+    }
+
+    /// <summary>The quit dialog: staying, where the keys start, on the left and leaving on the right.</summary>
+    public static (GameObject Dialog, Button Yes, Button No) Quit(GameObject canvas)
+    {
+        var (veil, card) = Dialog(canvas, "QuitDialog", "QUIT GAME");
+        UiKit.Label(card, "Message", QuitText, UiKit.Top, new Vector2(0f, 120f), new Vector2(620f, 100f), 28);
+        var no = UiKit.Button(card, "QuitNo", "NO", UiKit.Bottom, new Vector2(-145f, -30f), new Vector2(260f, 70f), MenuLook.Quiet);
+        no.onClick.AddListener(() => veil.SetActive(false));
+        var yes = UiKit.Button(card, "Quityes", "YES", UiKit.Bottom, new Vector2(145f, -30f), new Vector2(260f, 70f), SettingsScreen.Leave);
+        veil.SetActive(false);
+        return (veil, yes, no);
     }
 
     public static GameObject LoadingPanel(GameObject canvas)
@@ -38,7 +54,7 @@ public static class MenuDialogs
         return panel;
     }
 
-    private static (GameObject Veil, GameObject Card) Dialog(GameObject canvas, string name, string title)
+    internal static (GameObject Veil, GameObject Card) Dialog(GameObject canvas, string name, string title)
     {
         var veil = UiKit.Panel(canvas, name, UiKit.TopLeft, Vector2.Zero, new Vector2(1280f, 720f), MenuLook.Veil).gameObject;
         var card = UiKit.Panel(veil, "Card", UiKit.Centre, Vector2.Zero, new Vector2(700f, 380f), MenuLook.Card).gameObject;

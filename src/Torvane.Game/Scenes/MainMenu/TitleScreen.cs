@@ -11,11 +11,11 @@ using Torvane.Platform.Ui;
 namespace Torvane.Game.Scenes.MainMenu;
 
 /// <summary>The title screen's parts the menu controller fills in and switches.</summary>
-public sealed record Title(GameObject Screen, Button Play, Text Coins, GameObject[] Sound);
+public sealed record Title(GameObject Screen, Button Play, Text Coins, Button Settings);
 
 /// <summary>
-/// The title screen: the game's name, the coin balance, the way in, free coins for a rewarded ad, the two sound
-/// switches and the cross-promotion cards.
+/// The title screen: the game's name, the coin balance, the way in, free coins for a rewarded ad, the way to the
+/// settings and the cross-promotion cards.
 /// </summary>
 public static class TitleScreen
 {
@@ -24,6 +24,7 @@ public static class TitleScreen
         var screen = UiKit.Fill(canvas, "TitleScreen");
         UiKit.Label(screen, "GameName", "TORVANE", UiKit.Top, new Vector2(0f, 90f), new Vector2(900f, 150f), 130).color = MenuLook.Gold;
         UiKit.Label(screen, "Tagline", "CAR FOOTBALL", UiKit.Top, new Vector2(0f, 240f), new Vector2(900f, 50f), 40);
+        UiKit.Label(screen, "VersionNumber", GameVersion.Caption, UiKit.TopLeft, new Vector2(16f, 8f), new Vector2(200f, 30f), 20, TextAnchor.MiddleLeft);
 
         var purse = UiKit.Panel(screen, "Purse", UiKit.TopRight, new Vector2(-30f, 30f), new Vector2(240f, 64f), MenuLook.Card);
         var coin = UiKit.Panel(purse.gameObject, "Coin", UiKit.TopLeft, new Vector2(12f, 12f), new Vector2(40f, 40f), Color.white);
@@ -35,40 +36,12 @@ public static class TitleScreen
         UiKit.Button(screen, nameof(GoogleAdsPlugin.ShowRewardedAd), "FREE COINS", UiKit.Top, new Vector2(0f, 470f), new Vector2(360f, 70f), MenuLook.Choice, 30)
             .onClick.AddListener(ads.ShowRewardedAd);
 
-        var sound = new[]
-        {
-            Switch(screen, nameof(Menu_Manager.MenuSoundOff), "MUSIC ON", 0, menu.MenusoundOFF),
-            Switch(screen, nameof(Menu_Manager.MenuSoundOn), "MUSIC OFF", 0, menu.MenusoundOn),
-            Switch(screen, nameof(Menu_Manager.GameSoundOff), "SOUND ON", 1, menu.GameSoundOFF),
-            Switch(screen, nameof(Menu_Manager.GameSoundOn), "SOUND OFF", 1, menu.GameSoundON),
-        };
-        Pair(sound[0], sound[1]);
-        Pair(sound[2], sound[3]);
+        var settings = UiKit.Button(screen, "Settings", "SETTINGS", UiKit.BottomLeft, new Vector2(30f, -30f), new Vector2(240f, 60f), MenuLook.Quiet, 26);
+        settings.onClick.AddListener(menu.ClickSound);
 
         // Left and right of the way in, clear of the title; shown only when their addresses are set.
         PromoCards.AddWindow(scene, screen, UiKit.TopLeft, new Vector2(60f, 300f));
         PromoCards.AddPanel(scene, screen, UiKit.BottomRight, new Vector2(-40f, -110f));
-        return new Title(screen, play, coins, sound);
-    }
-
-    private static GameObject Switch(GameObject screen, string name, string caption, int slot, Action operation)
-    {
-        var button = UiKit.Button(screen, name, caption, UiKit.BottomLeft, new Vector2(30f + slot * 230f, -30f), new Vector2(210f, 60f), MenuLook.Quiet, 24);
-        button.onClick.AddListener(operation);
-        return button.gameObject;
-    }
-
-    /// <summary>Each switch of a pair hides itself and shows the other once pressed; the "on" control starts hidden.</summary>
-    private static void Pair(GameObject off, GameObject on)
-    {
-        off.GetComponent<Button>()!.onClick.AddListener(() => Swap(off, on));
-        on.GetComponent<Button>()!.onClick.AddListener(() => Swap(on, off));
-        on.SetActive(false);
-    }
-
-    private static void Swap(GameObject pressed, GameObject other)
-    {
-        pressed.SetActive(false);
-        other.SetActive(true);
+        return new Title(screen, play, coins, settings);
     }
 }

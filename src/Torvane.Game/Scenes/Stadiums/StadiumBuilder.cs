@@ -59,7 +59,8 @@ public static class StadiumBuilder
         StadiumManagers.Add(scene.CreateObject("Game"), level, new ScreenPieces(hud, dialogs, cameras, audio, markers.Ball));
     }
 
-    private static void Lighting(Scene scene, StadiumStyle style)
+    /// <summary>The style's sky, ambient light and sun in <paramref name="scene"/>; the store lights its cars the same way.</summary>
+    public static void Lighting(Scene scene, StadiumStyle style)
     {
         var render = scene.GetSystem<RenderSystem>();
         render.sky = style.Sky;

@@ -43,8 +43,8 @@ public static class StadiumPreparation
             VehiclePreparation.Step,
             new("cars", () =>
             {
-                foreach (var design in CarTemplates.Designs) CarBodyBuilder.Prepare(assets, design.Size);
-                foreach (var design in OpponentTemplates.Designs) CarBodyBuilder.Prepare(assets, design.Size);
+                foreach (var design in CarTemplates.Designs) CarBodyBuilder.Prepare(assets, design);
+                foreach (var design in OpponentTemplates.Designs) CarBodyBuilder.Prepare(assets, design);
             }),
         ];
     }

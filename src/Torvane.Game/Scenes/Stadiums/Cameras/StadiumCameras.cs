@@ -49,7 +49,9 @@ public sealed class StadiumCameras
         follow.smoothedFollow = true;
         follow.smoothSpeed = 6f;
         car.AddComponent<FollowPlayerCar>();
+        car.AddComponent<BallCamera>().Ball = ball;
         car.AddComponent<CameraBounds>();
+        car.AddComponent<CameraPullIn>();
 
         // The intro flies half a turn around the pitch in its ten seconds, inside the bowl: below the roofs and
         // above the front rows.

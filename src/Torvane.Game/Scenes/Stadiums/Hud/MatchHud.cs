@@ -43,6 +43,7 @@ public sealed class MatchHud
     public static MatchHud Build(Scene scene, StadiumStyle style)
     {
         var canvas = UiKit.Canvas(scene, "HUD", 0);
+        canvas.AddComponent<IntroSkip>();
         var speed = Rect(canvas, "Speedblast", Centre, Vector2.Zero, new Vector2(1700f, 1700f));
         var streaks = speed.AddComponent<Image>();
         streaks.sprite = HudPictures.SpeedLines(scene.Host.GetService<StadiumAssets>());
@@ -60,6 +61,7 @@ public sealed class MatchHud
         driving.autopilotBallTag = Tags.ball;
         driving.autopilotAttackGoalTag = Tags.OponentGoal;
         driving.autopilotOwnGoalTag = StartMarkers.PlayerEndTag;
+        driving.gameObject.AddComponent<DrivingControlsFade>();
 
         var meter = Panel(canvas, "BoostMeter", Bottom, new Vector2(0f, -22f), new Vector2(330f, 34f), new Color(0f, 0f, 0f, 0.6f));
         meter.raycastTarget = false;

@@ -6,7 +6,8 @@ namespace Torvane.Game.Scenes.Stadiums.Hud;
 
 /// <summary>
 /// Escape and the pad's Start press the pause button, or the resume button while the pause menu is shown, so a
-/// key does exactly what the click does.
+/// key does exactly what the click does. The window losing the focus presses the pause button too, so a game
+/// does not play on behind another window; getting it back leaves the menu for the player to close.
 /// </summary>
 /// <remarks>
 /// Nothing opens the menu while game time already stands still (a result dialog is up) or while the loading
@@ -19,12 +20,19 @@ public sealed class PauseKeys : Behaviour
     public GameObject? PausePanel;
     public GameObject? Loading;
 
+    private bool _hadFocus = true;
+
     protected override void Update()
     {
         var input = Host.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetButtonDown(GamepadButton.Start)) return;
+        var focused = input.WindowFocused;
+        var lostFocus = _hadFocus && !focused;
+        _hadFocus = focused;
+        var key = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
+        if (!key && !lostFocus) return;
         if (Loading is { activeSelf: true }) return;
-        if (PausePanel is { activeSelf: true }) ResumeBtn?.onClick.Invoke();
-        else if (Clock.timeScale > 0f) PauseBtn?.onClick.Invoke();
+        var paused = PausePanel is { activeSelf: true };
+        if (paused && key) ResumeBtn?.onClick.Invoke();
+        else if (!paused && Clock.timeScale > 0f) PauseBtn?.onClick.Invoke();
     }
 }
