@@ -18,8 +18,9 @@ namespace Torvane.Platform.Physics;
 /// version by a test; when the field is not found the sets simply grow as before.</remarks>
 internal static class ContactPools
 {
-    /// <summary>Contact records made ahead: more than a stadium holds at once.</summary>
-    public const int Pairs = 256;
+    /// <summary>Contact records made ahead: the ball and both cars touch a few dozen pieces at most at once, and
+    /// each record made here costs the reload time.</summary>
+    public const int Pairs = 64;
 
     /// <summary>Room in a moving body's set of contacts: the ball rolling across the skirt's triangles touches
     /// several at once, and a car touches the ground, a wall and the ball.</summary>
