@@ -54,7 +54,8 @@ internal static class ContactPools
 
     /// <summary>Whether every private store this fills is where the pinned version of the simulation keeps it.</summary>
     internal static bool ReachesAll =>
-        ContactsField is not null && ConnectionsField is not null && IslandBodiesField is not null && SleepingIslandsField is not null;
+        ContactsField is not null && ConnectionsField is not null && IslandBodiesField is not null && SleepingIslandsField is not null &&
+        Array.TrueForAll(DeferredFields, f => f is not null);
 
     /// <summary>The room a body's set of contacts has now; 0 when the set cannot be reached.</summary>
     public static int Room(RigidBody body) => ContactsField?.GetValue(body) is HashSet<Arbiter> set ? set.EnsureCapacity(0) : 0;
@@ -83,7 +84,21 @@ internal static class ContactPools
         }
         foreach (var body in bodies) world.Remove(body);
         Presize(SleepingIslandsField?.GetValue(world), SleepingIslands);
+        foreach (var field in DeferredFields) Presize(ThreadValue(field?.GetValue(world)), DeferredEntries);
     }
+
+    /// <summary>Room in each of the world's queues of contacts and constraints set aside within a step.</summary>
+    private const int DeferredEntries = 64;
+
+    private static readonly FieldInfo?[] DeferredFields =
+    [
+        typeof(World).GetField("deferredContacts", Members),
+        typeof(World).GetField("deferredConstraints", Members),
+        typeof(World).GetField("deferredSmallConstraints", Members),
+    ];
+
+    /// <summary>This thread's value of a per-thread store, made now if it was not yet.</summary>
+    private static object? ThreadValue(object? perThread) => perThread?.GetType().GetProperty("Value")?.GetValue(perThread);
 
     /// <summary>Islands that may fall asleep in one step.</summary>
     private const int SleepingIslands = 64;
