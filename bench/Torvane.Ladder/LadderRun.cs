@@ -34,12 +34,14 @@ internal static class LadderRun
         var workers = int.Parse(Option(args, "--workers", "4"), CultureInfo.InvariantCulture);
         DriverSkill.Parse(skill);
 
+        // The stadiums share one pitch and differ only in looks, so a seed plays the same match in any stadium whose
+        // props draw nothing from the host's generator: each stadium is given seeds of its own.
         var matches = new List<MatchSetup>();
         foreach (var level in levels)
         {
-            foreach (var stadium in Stadiums)
+            for (var s = 0; s < Stadiums.Length; s++)
             {
-                for (var seed = 1; seed <= seeds; seed++) matches.Add(new MatchSetup(level, stadium, seed));
+                for (var seed = 1; seed <= seeds; seed++) matches.Add(new MatchSetup(level, Stadiums[s], s * seeds + seed));
             }
         }
         var clock = Stopwatch.StartNew();

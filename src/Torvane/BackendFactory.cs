@@ -10,11 +10,11 @@ namespace Torvane;
 /// when asked.</summary>
 public static class BackendFactory
 {
-    /// <summary>The backend for <paramref name="options"/>.</summary>
+    /// <summary>The backend for <paramref name="options"/>; a window reads gamepad mappings from <paramref name="dataFolder"/> too.</summary>
     /// <exception cref="WindowUnavailableException">The window was asked for and cannot be opened.</exception>
-    public static IHostBackend Create(LaunchOptions options, PlatformLog log, AudioRecorder? recorder = null)
+    public static IHostBackend Create(LaunchOptions options, PlatformLog log, string dataFolder, AudioRecorder? recorder = null)
     {
-        if (!options.Headless) return new RaylibBackend(log, recorder);
+        if (!options.Headless) return new RaylibBackend(log, dataFolder, recorder);
         var headless = new HeadlessBackend();
         return recorder is null ? headless : new RecordingBackend(headless, new FramePacedMix(recorder));
     }

@@ -3,12 +3,15 @@ using Torvane.Bench;
 using Torvane.CommandLine;
 using Torvane.Game.Frontend;
 using Torvane.Game.Scenes;
+using Torvane.Game.Scenes.Settings;
 using Torvane.Platform.Ads;
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
+using Torvane.Platform.Settings;
 using Torvane.Platform.Sharing;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
@@ -106,7 +109,7 @@ public static class GameLauncher
         IHostBackend devices;
         try
         {
-            devices = BackendFactory.Create(options, log, soundRecorder);
+            devices = BackendFactory.Create(options, log, data.Path, soundRecorder);
         }
         catch (WindowUnavailableException e)
         {
@@ -120,7 +123,18 @@ public static class GameLauncher
         if (options.Screenshot is not null && capture is null) log.Warning("--screenshot needs the window; no screenshot is taken with --headless");
         using var host = new GameHost(GameScenes.Create(), hostOptions, log, backend, prefs, data, settings);
         SoundLevels.Apply(host.Audio);
+        DesktopSettingsService desktop;
+        try
+        {
+            desktop = DesktopSettingsChoices.Install(host, devices as IWindowDisplay);
+        }
+        catch (FormatException e)
+        {
+            log.Error(e.Message);
+            return CommandLineInterface.UsageError;
+        }
         SavingNotices.ShowOn(host.Toasts, prefs);
+        GamepadNotices.ShowOn(host);
         if (trace is not null)
         {
             var clock = host.Clock;
@@ -129,7 +143,9 @@ public static class GameLauncher
             host.Ui.Clicked += button => trace.Click(button.gameObject.name);
             host.Input.KeyWentDown += key => trace.Key(key.ToString());
         }
-        var recording = options.Record is null ? null : ReplayLaunch.Header(options, host.Random.Seed, prefs);
+        // The player's keys go with the recording, so its replay reads the same keys for the same actions.
+        var recording = options.Record is null ? null
+            : ReplayLaunch.Header(options with { Settings = [.. options.Settings, .. DesktopSettingsOverrides.Describe(desktop.Current)] }, host.Random.Seed, prefs);
         try
         {
             // Read now, so a bad network or ad setting stops the run here instead of at the first request.

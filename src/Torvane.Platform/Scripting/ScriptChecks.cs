@@ -18,7 +18,7 @@ internal static class ScriptChecks
         _ => throw new ArgumentOutOfRangeException(nameof(c), c.Kind, "not an expectation"),
     };
 
-    /// <summary>The first active, switched-on button (a click button or a held driving button) on an object of that
+    /// <summary>The first active, switched-on button (a click button, a held driving button or a switch) on an object of that
     /// name, on the overlay first since it is on top.</summary>
     public static Selectable? FindButton(GameHost host, string name) =>
         FindButton(host.Overlay.Scene, name) ?? FindButton(host.ActiveScene, name);
@@ -30,7 +30,7 @@ internal static class ScriptChecks
             if (o.name != name || o.IsDestroyed) continue;
             foreach (var c in o.Components)
             {
-                if (c is Button or HoldButton && ((Selectable)c).isActiveAndEnabled) return (Selectable)c;
+                if (c is Button or HoldButton or Toggle && ((Selectable)c).isActiveAndEnabled) return (Selectable)c;
             }
         }
         return null;

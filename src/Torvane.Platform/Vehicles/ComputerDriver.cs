@@ -8,7 +8,8 @@ namespace Torvane.Platform.Vehicles;
 /// <summary>
 /// Plays football with the car it sits on: gets behind the ball on the line to the goal it attacks and drives
 /// through it, shoots when lined up, falls back when the ball is between it and its own goal, boosts on long
-/// straights and backs out when it is held against a wall or another car.
+/// straights, backs out when it is held against a wall or another car, brakes rather than run into its own net and
+/// drives straight out of it when it ends up there anyway.
 /// </summary>
 /// <remarks>
 /// It drives only while both it and the car's <see cref="VehicleController"/> are switched on, by writing the
@@ -34,6 +35,19 @@ public sealed class ComputerDriver : Behaviour
 
     /// <summary>Seconds a way out is tried before, if the car has not moved, the next one is.</summary>
     private const float UnstickProbe = 0.25f;
+
+    /// <summary>Seconds a car leaving its net may crawl before it tries the other way out.</summary>
+    private const float NetProbe = 0.3f;
+
+    /// <summary>Slower than this the way it drives, in metres per second, a car leaving its net is held; it backs
+    /// away slowly at first, and would otherwise turn back into the net before it got going.</summary>
+    private const float NetHeldSpeed = 0.3f;
+
+    /// <summary>Slower than this the other way, in metres per second, a car leaving its net counts as held, not rolling.</summary>
+    private const float NetRollingBack = 0.2f;
+
+    /// <summary>Within this angle, in radians, of the way out a car backing in its net drives forward instead.</summary>
+    private const float NetFacingOut = 0.5f;
 
     /// <summary>Farthest the driver looks for walls round the ball.</summary>
     public const float RoomReach = 30f;
@@ -64,6 +78,8 @@ public sealed class ComputerDriver : Behaviour
     private float _standing;
     private float _pressLeft;
     private float _unstickTried;
+    private float _netHeld;
+    private bool _netForward;
     private float _unstickTotal;
     private int _unstickVariant;
     private bool _firstWayForward;
@@ -107,6 +123,8 @@ public sealed class ComputerDriver : Behaviour
 
     private DriveCommand Decide(in DriverPerception seen, VehicleController car, float dt)
     {
+        if (DriverTactics.InOwnNet(seen, Mode == DriverMode.LeaveNet ? DriverTactics.NetClearance : 0f)) return LeaveNet(seen, car, dt);
+        if (Mode == DriverMode.LeaveNet) Mode = DriverMode.Defend;
         if (Mode == DriverMode.Unstick)
         {
             _unstickLeft -= dt;
@@ -135,20 +153,24 @@ public sealed class ComputerDriver : Behaviour
         }
         var radius = BallRadius();
         var shoot = false;
+        var horizon = skill.PredictionHorizon;
         var target = Mode == DriverMode.Attack
-            ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot)
-            : DriverTactics.DefendTarget(seen, radius);
-        if (DriverTactics.Clears(seen, skill.ClearRange))
+            ? DriverTactics.AttackTarget(seen, radius, _aimError, _room, out shoot, horizon)
+            : DriverTactics.DefendTarget(seen, radius, horizon);
+        if (DriverTactics.Clears(seen, skill.ClearRange, horizon))
         {
             Mode = DriverMode.Attack;
-            target = DriverTactics.PredictBall(seen);
+            target = DriverTactics.PredictBall(seen, horizon);
         }
         target = KeepClearOfWalls(seen.Ball, DriverTactics.InFrontOfOwnGoal(seen, target), radius);
         var reversing = DriverSteering.WasBacking(LastCommand, car.ForwardSpeed);
         var command = DriverSteering.DriveTo(seen, target, car.tuning.topSpeed * Math.Clamp(skill.TopSpeedFactor, 0.1f, 1f), shoot && skill.BoostsShots,
             reversing, arrive: Mode == DriverMode.Defend, skill.BoostDistance);
-        // A car that ran nose first into its own net backs out at once rather than pushing against it until stuck.
-        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)) || (DriverTactics.InOwnNet(seen, noseIn: true) && command.Gas > 0f))
+        if (DriverTactics.RunningIntoOwnNet(seen))
+        {
+            command = car.ForwardSpeed > 0f ? new DriveCommand(0f, 1f, command.Steer, false, false) : new DriveCommand(1f, 0f, command.Steer, false, false);
+        }
+        if (_stuck.Step(dt, car.ForwardSpeed, MathF.Max(command.Gas, command.Brake)))
         {
             // Back out the way the car did not go, with the wheel turned so the nose swings toward the target.
             Mode = DriverMode.Unstick;
@@ -162,6 +184,41 @@ public sealed class ComputerDriver : Behaviour
             _unstickTotal = 0f;
         }
         return command;
+    }
+
+    /// <summary>
+    /// A car in its own net drives out toward the middle of the pitch: forward when its nose points out, else
+    /// backing toward it, straight back when it points straight in (the quickest way out) and with the wheel turned,
+    /// so the nose swings round, the more it lies across. Held by a post or the net, it goes the other way,
+    /// turning as before, so a car caught across the goal works round in a few short legs; backing, it drives
+    /// forward again as soon as its nose points out.
+    /// </summary>
+    private DriveCommand LeaveNet(in DriverPerception seen, VehicleController car, float dt)
+    {
+        var angle = SignedAngle(seen.Heading, Direction(DriverTactics.NetExit(seen) - seen.Car, seen.Heading));
+        if (Mode != DriverMode.LeaveNet)
+        {
+            Mode = DriverMode.LeaveNet;
+            _netHeld = 0f;
+            _netForward = MathF.Abs(angle) < MathF.PI / 2f;
+        }
+        _stuck.Reset();
+        _standing = 0f;
+        // Held means not getting going the way it drives; a car still rolling the other way is only slowing down.
+        var speed = _netForward ? car.ForwardSpeed : -car.ForwardSpeed;
+        _netHeld = speed < NetHeldSpeed && speed > -NetRollingBack ? _netHeld + dt : 0f;
+        if (_netHeld > NetProbe)
+        {
+            _netForward = !_netForward;
+            _netHeld = 0f;
+        }
+        else if (!_netForward && MathF.Abs(angle) < NetFacingOut)
+        {
+            _netForward = true;
+        }
+        return _netForward
+            ? new DriveCommand(1f, 0f, Math.Clamp(angle / DriverSteering.FullSteerAngle, -1f, 1f), false, false)
+            : new DriveCommand(0f, 1f, -MathF.Sign(angle) * Math.Clamp((MathF.PI - MathF.Abs(angle)) / DriverSteering.FullSteerAngle, 0f, 1f), false, false);
     }
 
     /// <summary>

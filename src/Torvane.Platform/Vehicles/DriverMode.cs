@@ -11,4 +11,7 @@ public enum DriverMode
 
     /// <summary>Backing out after being held against a wall or another car.</summary>
     Unstick,
+
+    /// <summary>Getting out of its own net, where it can neither stop a shot nor reach the ball.</summary>
+    LeaveNet,
 }

@@ -18,6 +18,9 @@ public readonly record struct DriverSkill(float ReactionTime, float TopSpeedFact
     /// <summary>Within this distance of its own goal a driver on the goal side of the ball goes straight for it; 0 never.</summary>
     public float ClearRange { get; init; }
 
+    /// <summary>Seconds the driver looks ahead along the ball's path to meet it.</summary>
+    public float PredictionHorizon { get; init; } = DriverTactics.PredictionHorizon;
+
     public static DriverSkill Novice => new(0.45f, 0.7f, 12f);
 
     public static DriverSkill Average => new(0.25f, 0.85f, 6f);

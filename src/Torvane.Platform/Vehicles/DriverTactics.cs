@@ -68,8 +68,24 @@ public static class DriverTactics
     /// <summary>Nearer than this to the own goal's point, along the pitch, the car is in its own net.</summary>
     public const float OwnNetDepth = 2f;
 
-    /// <summary>Longest look ahead along the ball's path.</summary>
+    /// <summary>Longest look ahead along the ball's path, unless the driver's skill looks further.</summary>
     public const float PredictionHorizon = 1.2f;
+
+    /// <summary>Slowest speed the driver reckons with when working out how soon it reaches the ball.</summary>
+    public const float InterceptSpeed = 8f;
+
+    /// <summary>How many times the meeting point is worked out again from the time it takes to reach the last one.</summary>
+    private const int InterceptRounds = 3;
+
+    /// <summary>How far in front of its own goal a car leaving its net heads for.</summary>
+    public const float NetExitDistance = 8f;
+
+    /// <summary>How far out of its net a car leaving it gets before it plays again: one that turned back to the
+    /// ball on the goal line would be in the net again at once.</summary>
+    public const float NetClearance = 3f;
+
+    /// <summary>Seconds ahead a car looks for its own net on the way it is going.</summary>
+    public const float NetLookahead = 0.5f;
 
     /// <param name="fallBackMargin">How far past the ball the car must be before it falls back.</param>
     public static DriverMode ChooseMode(in DriverPerception p, DriverMode current, float fallBackMargin = DefendMargin)
@@ -80,12 +96,21 @@ public static class DriverTactics
         return goalSide < -fallBackMargin ? DriverMode.Defend : DriverMode.Attack;
     }
 
-    /// <summary>Where the ball will be when the car could reach it, looking no further than <see cref="PredictionHorizon"/>.</summary>
-    public static Vector2 PredictBall(in DriverPerception p)
+    /// <summary>
+    /// Where the ball will be when the car could reach it, looking no further than <paramref name="horizon"/>: the
+    /// meeting point is worked out again from how long the car takes to get to the last one, so a car cuts off a
+    /// rolling ball instead of trailing behind it.
+    /// </summary>
+    public static Vector2 PredictBall(in DriverPerception p, float horizon = PredictionHorizon)
     {
-        var distance = Vector2.Distance(p.Car, p.Ball);
-        var time = MathF.Min(distance / MathF.Max(MathF.Abs(p.ForwardSpeed), 8f), PredictionHorizon);
-        return p.Ball + p.BallVelocity * time;
+        var speed = MathF.Max(MathF.Abs(p.ForwardSpeed), InterceptSpeed);
+        var meet = p.Ball;
+        for (var i = 0; i < InterceptRounds; i++)
+        {
+            var time = MathF.Min(Vector2.Distance(p.Car, meet) / speed, horizon);
+            meet = p.Ball + p.BallVelocity * time;
+        }
+        return meet;
     }
 
     /// <summary>
@@ -97,9 +122,11 @@ public static class DriverTactics
     /// <param name="shoot">True when the car is lined up close behind the ball and should hit it hard.</param>
     /// <param name="room">Free distances round the ball: the circle shrinks, changes side, or is given up (the car then
     /// pushes the ball from where it is) when walls leave no room for it.</param>
-    public static Vector2 AttackTarget(in DriverPerception p, float ballRadius, float aimError, in PitchRoom room, out bool shoot)
+    /// <param name="horizon">How far ahead along the ball's path the driver looks.</param>
+    public static Vector2 AttackTarget(in DriverPerception p, float ballRadius, float aimError, in PitchRoom room, out bool shoot,
+        float horizon = PredictionHorizon)
     {
-        var ball = PredictBall(p);
+        var ball = PredictBall(p, horizon);
         var line = Rotate(Direction(p.AttackGoal - ball, p.Heading), aimError);
         var right = new Vector2(line.Y, -line.X);
         var fromBall = p.Car - ball;
@@ -154,9 +181,9 @@ public static class DriverTactics
     }
 
     /// <summary>The point to fall back to: between the ball and the car's own goal.</summary>
-    public static Vector2 DefendTarget(in DriverPerception p, float ballRadius)
+    public static Vector2 DefendTarget(in DriverPerception p, float ballRadius, float horizon = PredictionHorizon)
     {
-        var ball = PredictBall(p);
+        var ball = PredictBall(p, horizon);
         var towardOwn = Direction(p.OwnGoal - ball, -p.Heading);
         var depth = Math.Clamp(Vector2.Distance(p.OwnGoal, ball) * 0.5f, ballRadius + PassingGap, DefendDepth);
         return AvoidBall(p.Car, ball + towardOwn * depth, ball, ballRadius + PassingGap);
@@ -173,22 +200,31 @@ public static class DriverTactics
         return along < GoalMouthGuard && across < GoalMouthGuardWidth ? target + up * (GoalMouthGuard - along) : target;
     }
 
-    /// <summary>Whether the car is in its own net, its nose pointing into it (<paramref name="noseIn"/>) or out of it.</summary>
-    public static bool InOwnNet(in DriverPerception p, bool noseIn)
+    /// <summary>Whether the car is in its own net, whichever way it points, or, with <paramref name="clearance"/>,
+    /// not yet that far out of it.</summary>
+    public static bool InOwnNet(in DriverPerception p, float clearance = 0f)
     {
         var up = Direction(p.AttackGoal - p.OwnGoal, Vector2.UnitY);
         var offset = p.Car - p.OwnGoal;
-        return Vector2.Dot(offset, up) < OwnNetDepth && MathF.Abs(Vector2.Dot(offset, new Vector2(up.Y, -up.X))) < GoalMouthGuardWidth
-            && Vector2.Dot(p.Heading, up) < 0f == noseIn;
+        return Vector2.Dot(offset, up) < OwnNetDepth + clearance && MathF.Abs(Vector2.Dot(offset, new Vector2(up.Y, -up.X))) < GoalMouthGuardWidth;
     }
+
+    /// <summary>Whether the car, still out of its own net, would be in it within <see cref="NetLookahead"/> seconds
+    /// at the speed it goes: it has to brake now, since a car in its net takes seconds to turn and get out.</summary>
+    public static bool RunningIntoOwnNet(in DriverPerception p) =>
+        !InOwnNet(p) && InOwnNet(p with { Car = p.Car + p.Heading * (p.ForwardSpeed * NetLookahead) });
+
+    /// <summary>The point in front of the middle of its own goal that a car leaves its net for.</summary>
+    public static Vector2 NetExit(in DriverPerception p) =>
+        p.OwnGoal + Direction(p.AttackGoal - p.OwnGoal, Vector2.UnitY) * NetExitDistance;
 
     /// <summary>
     /// Whether the car, on the goal side of the ball, goes straight for it to knock it away instead of working round
     /// behind it: when the ball is within <paramref name="clearRange"/> of its own goal, where a shot may come.
     /// </summary>
-    public static bool Clears(in DriverPerception p, float clearRange)
+    public static bool Clears(in DriverPerception p, float clearRange, float horizon = PredictionHorizon)
     {
-        var ball = PredictBall(p);
+        var ball = PredictBall(p, horizon);
         var towardOwn = Direction(p.OwnGoal - ball, -p.Heading);
         return Vector2.Distance(ball, p.OwnGoal) < clearRange && Vector2.Dot(p.Car - ball, towardOwn) > 0f;
     }

@@ -1,3 +1,4 @@
+using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Ui;
 
@@ -53,6 +54,7 @@ public sealed class DrivingControls : Behaviour
     private ComputerDriver? _driver;
     private VehicleController? _driverOwner;
     private VehicleSettings? _settings;
+    private KeyBindings? _bindings;
     private DrivingFeel? _feel;
 
     /// <summary>True while a canvas group above the controls hides them from the pointer.</summary>
@@ -93,8 +95,8 @@ public sealed class DrivingControls : Behaviour
                 steeringWheel is { isActiveAndEnabled: true } w ? w.Steer : 0f,
                 joystick is { isActiveAndEnabled: true } j ? j.Value : default);
             var feel = Feel;
-            var keySteer = _keys.Step(DrivingInputMap.KeySteer(Host.Input), MathF.Abs(car.ForwardSpeed) / car.tuning.topSpeed, Clock.FixedDeltaTime, feel);
-            input = DrivingInputMap.Read(Host.Input, screen, Settings.controllerType, keySteer, feel.stickDeadZone);
+            var keySteer = _keys.Step(DrivingInputMap.KeySteer(Host.Input, Bindings), MathF.Abs(car.ForwardSpeed) / car.tuning.topSpeed, Clock.FixedDeltaTime, feel);
+            input = DrivingInputMap.Read(Host.Input, Bindings, screen, Settings.controllerType, keySteer, feel.stickDeadZone);
         }
         input.ApplyTo(car);
     }
@@ -114,6 +116,8 @@ public sealed class DrivingControls : Behaviour
     }
 
     private VehicleSettings Settings => _settings ??= Host.GetService<VehicleSettings>();
+
+    private KeyBindings Bindings => _bindings ??= Host.GetService<KeyBindings>();
 
     private DrivingFeel Feel => _feel ??= Host.GetService<DrivingFeel>();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Platform.Input;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Ui;
 
@@ -20,6 +21,7 @@ public sealed class DrivingControlsFade : Behaviour
     private Vector2 _lastPointer;
     private bool _pointerSeen;
     private DrivingFeel? _feel;
+    private KeyBindings? _bindings;
     private VehicleSettings? _settings;
 
     /// <summary>The opacity this component gives the controls.</summary>
@@ -45,7 +47,8 @@ public sealed class DrivingControlsFade : Behaviour
         var settings = _settings ??= Host.GetService<VehicleSettings>();
         var movedLow = moved && (settings.controllerType == ControllerType.Tilt || rule.IsLow(_lastPointer.Y, Canvas.ReferenceHeight));
         var feel = _feel ??= Host.GetService<DrivingFeel>();
-        var devices = DrivingInputMap.Read(input, default, ControllerType.TouchButtons, DrivingInputMap.KeySteer(input), feel.stickDeadZone);
+        var keys = _bindings ??= Host.GetService<KeyBindings>();
+        var devices = DrivingInputMap.Read(input, keys, default, ControllerType.TouchButtons, DrivingInputMap.KeySteer(input, keys), feel.stickDeadZone);
         rule.Step(devices != DrivingInput.Released, movedLow, Pressed(), Clock.unscaledDeltaTime);
         if (_group is not null) _group.alpha = rule.Alpha;
     }

@@ -11,8 +11,9 @@ namespace Torvane.Platform.Vehicles;
 /// <remarks>The steering keys are read apart (<see cref="KeySteer"/>) and come back shaped by a
 /// <see cref="KeyboardSteering"/>, which needs the car's speed and the time; the gamepad's stick has a radial
 /// dead zone rescaled to the full range.</remarks>
-/// <remarks>Keyboard: W or up for gas, S or down for brake and reverse, A/D or left/right to steer, Shift to boost
-/// (with full gas), Space for the handbrake. Gamepad: right trigger gas, left trigger brake, left stick or pad to
+/// <remarks>Keyboard: the keys bound to each action (by default W or up for gas, S or down for brake and reverse, A/D
+/// or left/right to steer, Shift to boost with full gas, Space for the handbrake). Gamepad: right trigger gas, left
+/// trigger brake, left stick or pad to
 /// steer, A to boost (with full gas), X or B for the handbrake.</remarks>
 public static class DrivingInputMap
 {
@@ -29,23 +30,23 @@ public static class DrivingInputMap
     public const float StickPedalZone = 0.25f;
 
     /// <summary>The steering keys and the pad's cross, all or nothing: −1 left, 1 right, 0 none or both.</summary>
-    public static float KeySteer(InputState input)
+    public static float KeySteer(InputState input, KeyBindings keys)
     {
         var pad = input.Gamepad;
         var steer = 0f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.LeftArrow) || (pad.Connected && pad.IsHeld(GamepadButton.DpadLeft))) steer -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.RightArrow) || (pad.Connected && pad.IsHeld(GamepadButton.DpadRight))) steer += 1f;
+        if (keys.IsHeld(input, InputAction.SteerLeft) || (pad.Connected && pad.IsHeld(GamepadButton.DpadLeft))) steer -= 1f;
+        if (keys.IsHeld(input, InputAction.SteerRight) || (pad.Connected && pad.IsHeld(GamepadButton.DpadRight))) steer += 1f;
         return steer;
     }
 
     /// <param name="keySteer">The steering keys' input, shaped by the caller from <see cref="KeySteer"/>.</param>
     /// <param name="stickDeadZone">Radial dead zone of the gamepad's left stick.</param>
-    public static DrivingInput Read(InputState input, in OnScreenReadings screen, ControllerType type, float keySteer, float stickDeadZone)
+    public static DrivingInput Read(InputState input, KeyBindings keys, in OnScreenReadings screen, ControllerType type, float keySteer, float stickDeadZone)
     {
         var pad = input.Gamepad;
-        var boostKey = input.GetKey(Key.Shift) || (pad.Connected && pad.IsHeld(GamepadButton.A));
-        var gas = Max(input.GetKey(Key.W) || input.GetKey(Key.UpArrow) || screen.Gas || boostKey ? 1f : 0f, pad.Connected ? pad.RightTrigger : 0f);
-        var brake = Max(input.GetKey(Key.S) || input.GetKey(Key.DownArrow) || screen.Brake ? 1f : 0f, pad.Connected ? pad.LeftTrigger : 0f);
+        var boostKey = keys.IsHeld(input, InputAction.Boost) || (pad.Connected && pad.IsHeld(GamepadButton.A));
+        var gas = Max(keys.IsHeld(input, InputAction.Throttle) || screen.Gas || boostKey ? 1f : 0f, pad.Connected ? pad.RightTrigger : 0f);
+        var brake = Max(keys.IsHeld(input, InputAction.Brake) || screen.Brake ? 1f : 0f, pad.Connected ? pad.LeftTrigger : 0f);
 
         var steer = keySteer;
         if (screen.Left) steer -= 1f;
@@ -61,7 +62,7 @@ public static class DrivingInputMap
         if (screen.Stick.Y > StickPedalZone) gas = Max(gas, (screen.Stick.Y - StickPedalZone) / (1f - StickPedalZone));
         if (screen.Stick.Y < -StickPedalZone) brake = Max(brake, (-screen.Stick.Y - StickPedalZone) / (1f - StickPedalZone));
 
-        var handbrake = input.GetKey(Key.Space) || (pad.Connected && (pad.IsHeld(GamepadButton.X) || pad.IsHeld(GamepadButton.B))) ? 1f : 0f;
+        var handbrake = keys.IsHeld(input, InputAction.Handbrake) || (pad.Connected && (pad.IsHeld(GamepadButton.X) || pad.IsHeld(GamepadButton.B))) ? 1f : 0f;
         var boost = boostKey || screen.Boost ? VehicleController.BoostHeld : VehicleController.BoostReleased;
         return new DrivingInput(Math.Clamp(gas, 0f, 1f), Math.Clamp(brake, 0f, 1f), Math.Clamp(steer, -1f, 1f), handbrake, boost);
     }

@@ -12,6 +12,10 @@ internal sealed class VehicleDynamics
 {
     private const float BumpStopStiffness = 8f;
 
+    /// <summary>Height of the car's up direction below which a resting car lies tipped over; about 53° of tilt,
+    /// steeper than any slope of the pitch.</summary>
+    private const float ProppedUp = 0.6f;
+
     private readonly VehicleController _car;
     private readonly WheelVisual[] _wheels;
     private readonly WheelContact[] _contacts;
@@ -148,8 +152,9 @@ internal sealed class VehicleDynamics
         if (!_righting)
         {
             var resting = body.velocity.LengthSquared() < 9f && GroundedWheels < 3;
-            // Leaning on another car with no wheel down is as stuck as lying on the roof.
-            _flipTimer = (upright < 0.5f || GroundedWheels == 0) && resting ? _flipTimer + dt : 0f;
+            // Leaning on another car with no wheel down, or propped on end against a post or a wall, is as stuck as
+            // lying on the roof.
+            _flipTimer = (upright < ProppedUp || GroundedWheels == 0) && resting ? _flipTimer + dt : 0f;
             if (_flipTimer < t.flipDelay) return;
             _righting = true;
             body.AddForce(Vector3.UnitY * t.flipPop, ForceMode.VelocityChange);

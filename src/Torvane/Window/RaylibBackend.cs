@@ -3,17 +3,18 @@ using Torvane.Audio;
 using Torvane.Platform.Hosting;
 using Torvane.Platform.Input;
 using Torvane.Platform.Logging;
+using Torvane.Platform.Settings;
 using Torvane.Platform.Ui;
 using Torvane.Rendering;
 
 namespace Torvane.Window;
 
-/// <summary>The desktop backend: a resizable raylib window with vsync, its input devices, and sound.</summary>
+/// <summary>The desktop backend: a resizable raylib window shown as the player's settings ask, its input devices, and sound.</summary>
 /// <remarks>Must be created and driven on the process's main thread. Escape belongs to the game, not to closing
 /// the window. While the window is in the background the game's sound holds.</remarks>
-public sealed class RaylibBackend : IHostBackend, IScreenCapture
+public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
 {
-    /// <summary>An SDL game-controller mapping file, read at start-up when it is there.</summary>
+    /// <summary>An SDL game-controller mapping file, read at start-up from beside the program and from the data folder.</summary>
     public const string GamepadMappingsFile = "gamecontrollerdb.txt";
 
     private const string Title = "Torvane";
@@ -24,8 +25,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
     private readonly RaylibAudioOutput _audio;
     private readonly DeviceInput _input = new();
     private string? _screenshotPath;
+    private WindowSettings? _applied;
 
-    public RaylibBackend(PlatformLog log, AudioRecorder? recorder = null)
+    public RaylibBackend(PlatformLog log, string dataFolder, AudioRecorder? recorder = null)
     {
         _log = log;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -38,7 +40,9 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply(log);
-        LoadGamepadMappings(log);
+        // The data folder's lines come last, so a player's own mapping wins over the one shipped with the program.
+        LoadGamepadMappings(Path.Combine(AppContext.BaseDirectory, GamepadMappingsFile), log);
+        LoadGamepadMappings(Path.Combine(dataFolder, GamepadMappingsFile), log);
         _scene = new SceneRenderer(log);
         _ui = new UiRenderer(log, _scene.White);
         _audio = new RaylibAudioOutput(log, recorder);
@@ -61,7 +65,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
         // Read from the frame's input state, so a scripted key toggles it as a real one does; a modal dialog
         // takes the game's keys, not the window's.
         var input = host.Input.Unfiltered;
-        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetKey(Key.Alt))) Raylib.ToggleBorderlessWindowed();
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && input.GetKey(Key.Alt))) ToggleFullscreen(host);
         _audio.Update(host);
         Raylib.BeginDrawing();
         var width = Raylib.GetScreenWidth();
@@ -79,10 +83,40 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
-    /// <summary>Pads the built-in table does not know read zeros; an SDL mapping file beside the program teaches them.</summary>
-    private static void LoadGamepadMappings(PlatformLog log)
+    /// <summary>The window's key flips the player's fullscreen setting, so the settings screen and the file follow it.</summary>
+    private static void ToggleFullscreen(GameHost host)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, GamepadMappingsFile);
+        if (!host.Services.TryGet<DesktopSettingsService>(out var settings))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        var current = settings.Current;
+        current.Window = current.Window with { Fullscreen = !current.Window.Fullscreen };
+        settings.Commit();
+        settings.Flush();
+    }
+
+    public void Apply(in WindowSettings window)
+    {
+        var before = _applied;
+        _applied = window;
+        // Fullscreen is a borderless window over the whole screen: no mode change, and the desktop stays as it is.
+        if (window.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        // A size the player dragged the window to stands until the setting itself changes.
+        var sized = before is { } b && b.Width == window.Width && b.Height == window.Height && b.Fullscreen == window.Fullscreen;
+        if (!window.Fullscreen && !sized) Raylib.SetWindowSize(window.Width, window.Height);
+        if (before?.VSync != window.VSync)
+        {
+            if (window.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        Raylib.SetTargetFPS(window.FrameRateCap);
+    }
+
+    /// <summary>Pads the built-in table does not know read zeros; an SDL mapping file teaches them.</summary>
+    private static void LoadGamepadMappings(string path, PlatformLog log)
+    {
         if (!File.Exists(path)) return;
         try
         {

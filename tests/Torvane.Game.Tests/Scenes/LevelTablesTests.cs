@@ -24,7 +24,7 @@ public sealed class LevelTablesTests
     }
 
     [Fact]
-    public void The_opponent_reacts_sooner_drives_faster_aims_better_clears_more_and_boosts_less_level_by_level()
+    public void The_opponent_reacts_sooner_drives_faster_aims_better_reads_the_ball_further_clears_more_and_boosts_less_level_by_level()
     {
         var skills = LevelTables.OpponentSkills();
         Assert.Equal(LevelTables.Levels, skills.Length);
@@ -36,6 +36,7 @@ public sealed class LevelTablesTests
             Assert.True(skills[i].BoostDistance >= skills[i - 1].BoostDistance);
             Assert.True(skills[i].FallBackMargin > skills[i - 1].FallBackMargin);
             Assert.True(skills[i].ClearRange > skills[i - 1].ClearRange);
+            Assert.True(skills[i].PredictionHorizon > skills[i - 1].PredictionHorizon);
             Assert.False(skills[i].BoostsShots && !skills[i - 1].BoostsShots, $"level {i + 1} boosts into shots again");
         }
         Assert.All(skills, s => Assert.InRange(s.TopSpeedFactor, 0.1f, 1f));

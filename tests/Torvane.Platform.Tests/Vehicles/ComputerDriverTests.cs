@@ -128,6 +128,26 @@ public class ComputerDriverTests(ITestOutputHelper output)
         Assert.True(car.transform.position.Z > -35f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]       // nose out of the net
+    [InlineData(0f, 180f)]     // nose into it
+    [InlineData(0f, 90f)]      // across it
+    [InlineData(-4f, 270f)]    // across it, by a post
+    [InlineData(3f, 215f)]     // nose into a back corner
+    public void A_car_in_its_own_net_drives_out_of_it_within_three_seconds(float x, float heading)
+    {
+        var (host, _, car, driver) = Alone(new Vector2(x, -(VehicleArena.HalfLength + 2.5f)), heading, true, new Vector2(0f, 10f));
+        using var _h = host;
+        var frames = 0;
+        while (car.transform.position.Z < -VehicleArena.HalfLength && frames < 5 * 60)
+        {
+            host.Step();
+            frames++;
+        }
+        output.WriteLine($"out of the net after {frames / 60f:F2} s, last mode {driver.Mode}");
+        Assert.True(frames < 3 * 60, $"still in its own net after {frames / 60f:F2} s");
+    }
+
     [Fact]
     public void The_driver_boosts_on_a_long_straight_run_when_its_car_can()
     {

@@ -141,6 +141,27 @@ public class DriverTacticsTests
         Assert.Equal(0f, predicted.Y, 3);
     }
 
+    [Fact]
+    public void The_car_heads_for_where_it_meets_a_rolling_ball_not_where_the_ball_was()
+    {
+        // Rolling across 20 m in front of a car that goes 10 m/s: they meet where the ball is as far from the car as
+        // the car gets in the time the ball takes to roll there.
+        var p = See(0f, -20f, 0f, 0f, speed: 10f) with { BallVelocity = new Vector2(6f, 0f) };
+        var meet = DriverTactics.PredictBall(p, horizon: 5f);
+        Assert.InRange(Vector2.Distance(p.Car, meet) / 10f - meet.X / 6f, -0.1f, 0.1f);
+        Assert.True(meet.X > 6f * 20f / 10f, "the meeting point should lie beyond where the ball is by the time the car covers the first 20 m");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.4f, 2f)]
+    [InlineData(1f, 5f)]
+    public void The_horizon_limits_how_far_along_its_path_the_ball_is_looked_for(float horizon, float expectedX)
+    {
+        var p = See(0f, -30f, 0f, 0f) with { BallVelocity = new Vector2(5f, 0f) };
+        Assert.Equal(expectedX, DriverTactics.PredictBall(p, horizon).X, 3);
+    }
+
     [Theory]
     [InlineData(0f, -39f, 0f, -40f + DriverTactics.GoalMouthGuard)]   // in the net: moved out in front of it
     [InlineData(3f, -45f, 3f, -40f + DriverTactics.GoalMouthGuard)]   // behind it
@@ -154,15 +175,31 @@ public class DriverTacticsTests
     }
 
     [Theory]
-    [InlineData(0f, -39f, 180f, true, false)]    // nose into its own net
-    [InlineData(0f, -39f, 0f, false, true)]      // in the net but pointing out of it
-    [InlineData(0f, -20f, 180f, false, false)]   // up the pitch, heading home
-    [InlineData(20f, -39f, 180f, false, false)]  // by the corner flag
-    public void A_car_knows_when_it_is_in_its_own_net_and_which_way_it_points(float carX, float carZ, float headingDegrees, bool noseIn, bool noseOut)
+    [InlineData(0f, -39f, 0f, true)]       // in the net
+    [InlineData(0f, -39f, 3f, true)]
+    [InlineData(0f, -36f, 0f, false)]      // in front of it
+    [InlineData(0f, -36f, 3f, true)]       // ... but not yet clear of it when leaving
+    [InlineData(0f, -20f, 3f, false)]      // up the pitch
+    [InlineData(20f, -39f, 3f, false)]     // by the corner flag
+    public void A_car_knows_when_it_is_in_its_own_net_or_not_yet_clear_of_it(float carX, float carZ, float clearance, bool inNet) =>
+        Assert.Equal(inNet, DriverTactics.InOwnNet(See(carX, carZ, 0f, 0f), clearance));
+
+    [Theory]
+    [InlineData(0f, -30f, 180f, 20f, true)]    // racing home at its own net: brake now
+    [InlineData(0f, -30f, 180f, 5f, false)]    // slow enough to stop short of it
+    [InlineData(0f, -30f, 0f, 20f, false)]     // going up the pitch
+    [InlineData(0f, -30f, 0f, -20f, true)]     // reversing fast into it
+    [InlineData(0f, -39f, 180f, 20f, false)]   // already in it: leaving is another matter
+    [InlineData(20f, -30f, 180f, 20f, false)]  // heading for the end wall beside the goal
+    public void A_car_sees_when_it_is_about_to_run_into_its_own_net(float carX, float carZ, float headingDegrees, float speed, bool running) =>
+        Assert.Equal(running, DriverTactics.RunningIntoOwnNet(See(carX, carZ, 0f, 0f, headingDegrees, speed)));
+
+    [Fact]
+    public void The_way_out_of_the_net_lies_up_the_pitch_in_front_of_the_goal()
     {
-        var p = See(carX, carZ, 0f, 0f, headingDegrees);
-        Assert.Equal(noseIn, DriverTactics.InOwnNet(p, noseIn: true));
-        Assert.Equal(noseOut, DriverTactics.InOwnNet(p, noseIn: false));
+        var exit = DriverTactics.NetExit(See(3f, -39f, 10f, 10f));
+        Assert.Equal(0f, exit.X, 3);
+        Assert.Equal(-40f + DriverTactics.NetExitDistance, exit.Y, 3);
     }
 
     [Theory]

@@ -7,10 +7,11 @@ namespace Torvane.Platform.Tests.Vehicles;
 public class DrivingInputMapTests
 {
     private static readonly OnScreenReadings Nothing = default;
+    private static readonly KeyBindings DefaultKeys = new();
 
     /// <summary>The keys' steering unshaped, as a full-lock shaping at rest would hold it.</summary>
     private static DrivingInput Read(InputState input, in OnScreenReadings screen, ControllerType type) =>
-        DrivingInputMap.Read(input, screen, type, DrivingInputMap.KeySteer(input), new DrivingFeel().stickDeadZone);
+        DrivingInputMap.Read(input, DefaultKeys, screen, type, DrivingInputMap.KeySteer(input, DefaultKeys), new DrivingFeel().stickDeadZone);
 
     private static DrivingInput Keys(params Key[] held)
     {
@@ -144,7 +145,7 @@ public class DrivingInputMapTests
     {
         var input = new InputState();
         input.SetGamepad(new GamepadState(true, new Vector2(-travel, 0f), Vector2.Zero, 0f, 0f, GamepadButton.None));
-        Assert.Equal(expected, DrivingInputMap.Read(input, Nothing, ControllerType.TouchButtons, 0f, zone).Steer, 3);
+        Assert.Equal(expected, DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.TouchButtons, 0f, zone).Steer, 3);
     }
 
     [Fact]
@@ -152,9 +153,31 @@ public class DrivingInputMapTests
     {
         var input = new InputState();
         input.SetKey(Key.A, true);
-        Assert.Equal(-1f, DrivingInputMap.KeySteer(input));
+        Assert.Equal(-1f, DrivingInputMap.KeySteer(input, DefaultKeys));
         input.SetGamepad(new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, 0f, GamepadButton.DpadRight));
-        Assert.Equal(0f, DrivingInputMap.KeySteer(input));
-        Assert.Equal(0.25f, DrivingInputMap.Read(input, Nothing, ControllerType.TouchButtons, 0.25f, 0.125f).Steer);
+        Assert.Equal(0f, DrivingInputMap.KeySteer(input, DefaultKeys));
+        Assert.Equal(0.25f, DrivingInputMap.Read(input, DefaultKeys, Nothing, ControllerType.TouchButtons, 0.25f, 0.125f).Steer);
+    }
+
+    [Fact]
+    public void Rebound_keys_steer_gas_and_boost_and_the_keys_they_replaced_do_nothing()
+    {
+        var keys = new KeyBindings();
+        Assert.True(keys.TryBind(InputAction.SteerLeft, 0, Key.Q, out _));
+        Assert.True(keys.TryBind(InputAction.Throttle, 0, Key.I, out _));
+        Assert.True(keys.TryBind(InputAction.Boost, 0, Key.Ctrl, out _));
+        var input = new InputState();
+        input.SetKey(Key.Q, true);
+        Assert.Equal(-1f, DrivingInputMap.KeySteer(input, keys));
+        input.SetKey(Key.Q, false);
+        input.SetKey(Key.A, true);
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.Shift, true);
+        Assert.Equal(0f, DrivingInputMap.KeySteer(input, keys));
+        Assert.Equal(DrivingInput.Released, DrivingInputMap.Read(input, keys, Nothing, ControllerType.TouchButtons, 0f, 0.125f));
+        input.SetKey(Key.Ctrl, true);
+        var boosted = DrivingInputMap.Read(input, keys, Nothing, ControllerType.TouchButtons, 0f, 0.125f);
+        Assert.Equal(1f, boosted.Gas);
+        Assert.Equal(VehicleController.BoostHeld, boosted.Boost);
     }
 }

@@ -95,6 +95,26 @@ public class VehicleControllerTests(ITestOutputHelper output)
         Assert.False(car.IsRighting);
     }
 
+    [Theory]
+    [InlineData(-60f, 20f)]
+    [InlineData(-55f, -25f)]
+    public void A_car_propped_nose_up_against_a_wall_is_back_on_its_wheels_within_three_seconds(float pitch, float roll)
+    {
+        VehicleController car = null!;
+        var (host, _) = VehicleArena.Host(a =>
+        {
+            car = a.Car("Car", new Vector2(15f, VehicleArena.HalfLength - 2f), 0f);
+            car.transform.position = new Vector3(15f, 2.2f, VehicleArena.HalfLength - 1.6f);
+            car.transform.rotation = Torvane.Platform.Objects.EulerAngles.ToQuaternion(new Vector3(pitch, 0f, roll));
+        });
+        using var _h = host;
+        host.StepFrames(30);
+        output.WriteLine($"propped: up {car.transform.up}, {car.GroundedWheels} wheels down");
+        var seconds = SecondsUntil(host, () => car.transform.up.Y > 0.95f && car.GroundedWheels == 4, () => { }, 5f);
+        output.WriteLine($"upright on four wheels after {seconds:F2} s");
+        Assert.True(seconds <= 3f, $"still propped after {seconds:F2} s (up {car.transform.up})");
+    }
+
     [Fact]
     public void Switched_off_a_car_gets_no_input_and_rolls_to_a_stop()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Torvane.Game.Frontend;
+using Torvane.Game.Scenes.Settings;
 using Torvane.Game.Scenes.Ui;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
@@ -43,6 +44,7 @@ public static class SettingsScreen
         ];
         Pair(sound[0], sound[1]);
         Pair(sound[2], sound[3]);
+        AddButton(options, "ShowDesktopSettings", "DISPLAY & KEYS", () => DesktopSettingsScreen.Open(canvas.Scene!.Host));
 
         AddButton(links, nameof(Menu_Manager.PrivacyPolicyLink), "PRIVACY POLICY", menu.PrivacyPolicyLink);
         AddButton(links, nameof(Menu_Manager.RateUSBtn), "RATE US", menu.RateUSBtn);

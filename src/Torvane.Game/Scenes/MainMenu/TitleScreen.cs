@@ -19,12 +19,16 @@ public sealed record Title(GameObject Screen, Button Play, Text Coins, Button Se
 /// </summary>
 public static class TitleScreen
 {
+    private static readonly Color CornerInk = new(0.62f, 0.67f, 0.78f);
+
     public static Title Build(Scene scene, GameObject canvas, Menu_Manager menu, GoogleAdsPlugin ads)
     {
         var screen = UiKit.Fill(canvas, "TitleScreen");
         UiKit.Label(screen, "GameName", "TORVANE", UiKit.Top, new Vector2(0f, 90f), new Vector2(900f, 150f), 130).color = MenuLook.Gold;
         UiKit.Label(screen, "Tagline", "CAR FOOTBALL", UiKit.Top, new Vector2(0f, 240f), new Vector2(900f, 50f), 40);
-        UiKit.Label(screen, "VersionNumber", GameVersion.Caption, UiKit.TopLeft, new Vector2(16f, 8f), new Vector2(200f, 30f), 20, TextAnchor.MiddleLeft);
+        // The bottom right corner: the banner covers the top left one.
+        UiKit.Label(screen, "VersionNumber", GameVersion.Caption, UiKit.BottomRight, new Vector2(-16f, -6f), new Vector2(200f, 30f), 20, TextAnchor.MiddleRight)
+            .color = CornerInk;
 
         var purse = UiKit.Panel(screen, "Purse", UiKit.TopRight, new Vector2(-30f, 30f), new Vector2(240f, 64f), MenuLook.Card);
         var coin = UiKit.Panel(purse.gameObject, "Coin", UiKit.TopLeft, new Vector2(12f, 12f), new Vector2(40f, 40f), Color.white);
@@ -39,8 +43,9 @@ public static class TitleScreen
         var settings = UiKit.Button(screen, "Settings", "SETTINGS", UiKit.BottomLeft, new Vector2(30f, -30f), new Vector2(240f, 60f), MenuLook.Quiet, 26);
         settings.onClick.AddListener(menu.ClickSound);
 
-        // Left and right of the way in, clear of the title; shown only when their addresses are set.
-        PromoCards.AddWindow(scene, screen, UiKit.TopLeft, new Vector2(60f, 300f));
+        // Left and right of the way in, clear of the title, the settings control and the version; shown only when their
+        // addresses are set.
+        PromoCards.AddWindow(scene, screen, UiKit.TopLeft, new Vector2(50f, 236f));
         PromoCards.AddPanel(scene, screen, UiKit.BottomRight, new Vector2(-40f, -110f));
         return new Title(screen, play, coins, settings);
     }

@@ -31,11 +31,16 @@ public static class LevelTables
     /// <summary>How near its own goal the top opponent knocks away a ball it is goal side of, in metres.</summary>
     public const float TopClearRange = 30f;
 
+    /// <summary>How far ahead along the ball's path the top opponent looks to meet it, in seconds. Further is worse,
+    /// not better: the ball's straight path ignores the bounces off walls and cars that come first.</summary>
+    public const float TopPredictionHorizon = 1f;
+
     /// <summary>
-    /// The opponent per match level: from a rookie who looks up late, drives at six tenths of its car's speed,
-    /// shoots up to 30° wide and boosts at every chance (and so runs past the ball it meant to keep) to one that
-    /// reacts at once, drives flat out, never boosts, aims within a few degrees, keeps on attacking a ball it has
-    /// run past and clears a ball that comes near its goal. Measured against the autopilot at "average", how late
+    /// The opponent per match level: from a rookie who looks up two seconds late, drives at half its car's speed,
+    /// shoots up to 40° wide, hardly reads where a rolling ball is going and boosts at every chance (and so runs
+    /// past the ball it meant to keep) to one that reacts at once, drives flat out, meets the ball a second ahead
+    /// on its path, never boosts, aims within a few degrees, keeps on attacking a ball it has run past and clears a
+    /// ball that comes near its goal. Measured against the autopilot at "average", how late
     /// it reacts, how wide it aims, how eagerly it boosts and how readily it clears move the results most; the
     /// autopilot itself never clears, so a higher level's opponent defends better than it.
     /// </summary>
@@ -46,12 +51,13 @@ public static class LevelTables
         {
             var t = i / (float)(Levels - 1);
             var boosts = i < BoostingLevels;
-            skills[i] = new DriverSkill(Lerp(1.5f, 0.1f, t), Lerp(0.6f, 1f, t), Lerp(30f, 4f, t))
+            skills[i] = new DriverSkill(Lerp(2f, 0.1f, t), Lerp(0.5f, 1f, t), Lerp(40f, 4f, t))
             {
                 BoostDistance = boosts ? Lerp(10f, 40f, t) : float.PositiveInfinity,
                 BoostsShots = boosts,
                 FallBackMargin = Lerp(2f, 5f, t),
                 ClearRange = Lerp(0f, TopClearRange, t),
+                PredictionHorizon = Lerp(0.4f, TopPredictionHorizon, t),
             };
         }
         return skills;

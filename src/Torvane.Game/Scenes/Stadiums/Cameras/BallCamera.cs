@@ -8,14 +8,13 @@ namespace Torvane.Game.Scenes.Stadiums.Cameras;
 /// <summary>
 /// The ball camera: while <see cref="PlayCameraChoice.ballCamera"/> is on, the follow camera keeps its distance
 /// and height behind the car, on the far side from the ball, and looks at the ball, so car and ball stay in the
-/// picture together. C or the pad's Y turns it on and off.
+/// picture together. The camera keys (C unless rebound) or the pad's Y turn it on and off.
 /// </summary>
 /// <remarks>Put it after <see cref="CameraFollow_sc"/> on the same object: it switches that follow off while the
 /// ball camera is on and eases with the follow's own numbers, so turning it on or off glides instead of jumping.</remarks>
 public sealed class BallCamera : Behaviour
 {
     public Transform? Ball;
-    public Key toggleKey = Key.C;
     public GamepadButton toggleButton = GamepadButton.Y;
 
     /// <summary>The camera looks no higher than this above the car: a ball high over the car is followed across,
@@ -27,6 +26,7 @@ public sealed class BallCamera : Behaviour
 
     private CameraFollow_sc? _follow;
     private PlayCameraChoice? _choice;
+    private KeyBindings? _keys;
 
     /// <summary>True while the camera looks at the ball.</summary>
     public bool IsOn => Choice.ballCamera && Ball is not null && _follow?.TargetObject is not null;
@@ -51,7 +51,8 @@ public sealed class BallCamera : Behaviour
     protected override void Update()
     {
         var input = Host.Input;
-        if (input.GetKeyDown(toggleKey) || input.GetButtonDown(toggleButton)) Choice.ballCamera = !Choice.ballCamera;
+        _keys ??= Host.GetService<KeyBindings>();
+        if (_keys.WentDown(input, InputAction.Camera) || input.GetButtonDown(toggleButton)) Choice.ballCamera = !Choice.ballCamera;
     }
 
     protected override void LateUpdate()

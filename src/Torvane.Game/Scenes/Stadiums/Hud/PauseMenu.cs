@@ -1,4 +1,5 @@
 using System.Numerics;
+using Torvane.Game.Scenes.Settings;
 using Torvane.Platform.Animation;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Rendering;
@@ -48,7 +49,8 @@ public sealed class PauseMenu
         var touch = Button(box, "button", "BUTTONS", Top, new Vector2(-170f, 372f), new Vector2(160f, 60f), choice, 22);
         var tilt = Button(box, "Gyro", "TILT", Top, new Vector2(0f, 372f), new Vector2(160f, 60f), choice, 22);
         var wheel = Button(box, "Steering", "WHEEL", Top, new Vector2(170f, 372f), new Vector2(160f, 60f), choice, 22);
-        var adsOff = Button(box, "RemoveAd", "NO ADS", Top, new Vector2(0f, 454f), new Vector2(220f, 56f), choice, 22);
+        var adsOff = Button(box, "RemoveAd", "NO ADS", Top, new Vector2(-120f, 454f), new Vector2(220f, 56f), choice, 22);
+        Button(box, "ShowDesktopSettings", "DISPLAY & KEYS", Top, new Vector2(120f, 454f), new Vector2(220f, 56f), choice, 22).onClick.AddListener(() => DesktopSettingsScreen.Open(canvas.Scene!.Host));
         menu.SetActive(false);
         return new PauseMenu
         {
