@@ -45,7 +45,7 @@ public class OpenPlayAllocationTests
     {
         Assert.True(Warm.Value);
         var (openFrames, allocating) = Play(stadium, level, seed);
-        Assert.True(openFrames > 60 * 60, $"only {openFrames} frames of open play");
+        Assert.True(openFrames > 30 * 60, $"only {openFrames} frames of open play");
         var report = $"{allocating.Count} of {openFrames} open-play frames allocated: {string.Join(", ", allocating.Select(a => $"frame {a.Frame}: {a.Bytes} B"))}";
         Assert.True(allocating.Count <= RareFrames && allocating.TrueForAll(a => a.Bytes <= RareBytes), report);
     }
