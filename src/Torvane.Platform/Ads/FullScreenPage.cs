@@ -38,7 +38,7 @@ internal sealed class FullScreenPage
         _root.AddComponent<Modal>();
 
         var centre = new Vector2(0.5f, 0.5f);
-        var face = Rect(_root, CreativeName, centre, Vector2.Zero, CreativeSize).AddComponent<Image>();
+        var face = RectTransform2D.CreatePlaced(_root, CreativeName, centre, Vector2.Zero, CreativeSize).AddComponent<Image>();
         face.sprite = creative;
         var press = face.gameObject.AddComponent<Button>();
         press.targetGraphic = face;
@@ -46,11 +46,11 @@ internal sealed class FullScreenPage
         _title = Label(face.gameObject, "AdTitle", "", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(900f, 60f), 44);
         Label(face.gameObject, "AdLine", "TORVANE TURBO CUP\nDrive. Boost. Score.", centre, new Vector2(0f, -20f), new Vector2(900f, 140f), 40);
 
-        var bar = Rect(face.gameObject, "AdProgressBack", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 14f));
+        var bar = RectTransform2D.CreatePlaced(face.gameObject, "AdProgressBack", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 14f));
         var back = bar.AddComponent<Image>();
         back.color = new Color(0f, 0f, 0f, 0.5f);
         back.raycastTarget = false;
-        _progress = Rect(bar, "AdProgress", Vector2.Zero, Vector2.Zero, new Vector2(900f, 14f)).AddComponent<Image>();
+        _progress = RectTransform2D.CreatePlaced(bar, "AdProgress", Vector2.Zero, Vector2.Zero, new Vector2(900f, 14f)).AddComponent<Image>();
         _progress.color = new Color(1f, 0.85f, 0.1f);
         _progress.type = Image.Type.Filled;
         _progress.fillMethod = Image.FillMethod.Horizontal;
@@ -96,7 +96,7 @@ internal sealed class FullScreenPage
     private GameObject Control(string name, string caption, Vector2 anchor, Vector2 offset, Color colour, Action pressed)
     {
         var size = new Vector2(180f, 56f);
-        var obj = Rect(_root, name, anchor, offset, size);
+        var obj = RectTransform2D.CreatePlaced(_root, name, anchor, offset, size);
         var face = obj.AddComponent<Image>();
         face.color = colour;
         var button = obj.AddComponent<Button>();
@@ -107,16 +107,10 @@ internal sealed class FullScreenPage
         return obj;
     }
 
-    private static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform2D>().Place(anchor, offset, size);
-        return obj;
-    }
 
     private static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = Rect(parent, name, anchor, offset, size).AddComponent<Text>();
+        var label = RectTransform2D.CreatePlaced(parent, name, anchor, offset, size).AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.alignment = alignment;

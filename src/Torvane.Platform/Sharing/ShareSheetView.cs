@@ -46,11 +46,11 @@ internal sealed class ShareSheetView : Behaviour
         dialog.AddComponent<RectTransform2D>().Stretch();
         dialog.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.7f);
         dialog.AddComponent<Modal>();
-        var card = Rect(dialog, "ShareCard", Centre, Vector2.Zero, CardSize);
+        var card = RectTransform2D.CreatePlaced(dialog, "ShareCard", Centre, Vector2.Zero, CardSize);
         card.AddComponent<Image>().color = Card;
         view._title = Label(card, TitleName, Top, new Vector2(0f, 28f), new Vector2(700f, 56f), 38);
         view._subject = Label(card, SubjectName, Top, new Vector2(0f, 100f), new Vector2(700f, 44f), 30);
-        var box = Rect(card, "ShareTextBox", Top, new Vector2(0f, 160f), new Vector2(700f, 90f));
+        var box = RectTransform2D.CreatePlaced(card, "ShareTextBox", Top, new Vector2(0f, 160f), new Vector2(700f, 90f));
         var face = box.AddComponent<Image>();
         face.color = Box;
         face.raycastTarget = false;
@@ -85,7 +85,7 @@ internal sealed class ShareSheetView : Behaviour
     private static Button Control(GameObject card, string name, string caption, Vector2 offset, Color colour, Action pressed)
     {
         var size = new Vector2(240f, 64f);
-        var obj = Rect(card, name, Bottom, offset, size);
+        var obj = RectTransform2D.CreatePlaced(card, name, Bottom, offset, size);
         var face = obj.AddComponent<Image>();
         face.color = colour;
         var button = obj.AddComponent<Button>();
@@ -97,16 +97,10 @@ internal sealed class ShareSheetView : Behaviour
         return button;
     }
 
-    private static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform2D>().Place(anchor, offset, size);
-        return obj;
-    }
 
     private static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, int fontSize)
     {
-        var label = Rect(parent, name, anchor, offset, size).AddComponent<Text>();
+        var label = RectTransform2D.CreatePlaced(parent, name, anchor, offset, size).AddComponent<Text>();
         label.fontSize = fontSize;
         label.alignment = TextAnchor.MiddleCenter;
         label.fontStyle = FontStyle.Bold;

@@ -67,6 +67,15 @@ public sealed class RectTransform2D : Component
         sizeDelta = size;
     }
 
+    /// <summary>A new child of <paramref name="parent"/> placed as <see cref="Place"/> does: the engine's own overlays
+    /// (ads, the share sheet, the driving controls) are built from these.</summary>
+    public static GameObject CreatePlaced(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform2D>().Place(anchor, position, size);
+        return obj;
+    }
+
     /// <summary>The four corners in canvas pixels, turn included: top-left, top-right, bottom-right, bottom-left.</summary>
     public void GetCanvasCorners(Span<Vector2> corners)
     {

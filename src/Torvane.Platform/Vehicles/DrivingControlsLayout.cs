@@ -37,7 +37,7 @@ public static class DrivingControlsLayout
         hint.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(560f, 40f));
 
         controls.wheelSteering = Panel(root, "Wheel Steering");
-        var wheel = Rect(controls.wheelSteering, "Steering Wheel", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(260f, 260f));
+        var wheel = RectTransform2D.CreatePlaced(controls.wheelSteering, "Steering Wheel", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(260f, 260f));
         Centre(wheel);
         var face = wheel.AddComponent<Image>();
         face.sprite = ControlSprites.Wheel();
@@ -45,13 +45,13 @@ public static class DrivingControlsLayout
         controls.steeringWheel = wheel.AddComponent<SteeringWheelControl>();
 
         controls.joystickSteering = Panel(root, "Joystick Steering");
-        var stick = Rect(controls.joystickSteering, "Joystick", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(230f, 230f));
+        var stick = RectTransform2D.CreatePlaced(controls.joystickSteering, "Joystick", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(230f, 230f));
         var disc = ControlSprites.Disc();
         var stickBase = stick.AddComponent<Image>();
         stickBase.sprite = disc;
         stickBase.color = Pedal;
         controls.joystick = stick.AddComponent<JoystickControl>();
-        var knob = Rect(stick, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var knob = RectTransform2D.CreatePlaced(stick, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var knobImage = knob.AddComponent<Image>();
         knobImage.sprite = disc;
         knobImage.color = new Color(1f, 1f, 1f, 0.75f);
@@ -67,12 +67,6 @@ public static class DrivingControlsLayout
         return panel;
     }
 
-    private static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform2D>().Place(anchor, position, size);
-        return obj;
-    }
 
     /// <summary>Moves the pivot to the middle, keeping the rectangle where it is, so the widget turns about its centre.</summary>
     private static void Centre(GameObject obj)
@@ -84,7 +78,7 @@ public static class DrivingControlsLayout
 
     private static HoldButton Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
     {
-        var obj = Rect(parent, name, anchor, position, size);
+        var obj = RectTransform2D.CreatePlaced(parent, name, anchor, position, size);
         obj.AddComponent<Image>().color = colour;
         var button = obj.AddComponent<HoldButton>();
         var label = Label(obj, "Label", caption, 28);
