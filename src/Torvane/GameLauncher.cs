@@ -85,6 +85,7 @@ public static class GameLauncher
         {
             Seed = options.Seed,
             Headless = options.Headless,
+            DrawsNothing = options.Headless,
             ReproducibleLoads = options.Headless || options.FixedStep || replay is not null,
             Autopilot = options.Autopilot,
             AutopilotSkill = autopilotSkill,

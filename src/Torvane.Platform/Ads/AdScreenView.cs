@@ -34,7 +34,12 @@ internal sealed class AdScreenView : Behaviour
         view._banners.AddComponent<RectTransform2D>().Stretch();
         view._bannerFace = AdPictures.Banner();
         view._page = new FullScreenPage(canvas, AdPictures.Creative());
+        // Made with the screen, so that a banner arriving in the middle of play does not build its strip then.
+        for (var i = 0; i < ReadyStrips; i++) view._strips.Add(new BannerStrip(view._banners, view._bannerFace));
     }
+
+    /// <summary>Strips made up front: one for each banner a screen shows at once.</summary>
+    private const int ReadyStrips = 2;
 
     protected internal override void Update()
     {

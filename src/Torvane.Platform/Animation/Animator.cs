@@ -52,6 +52,12 @@ public sealed class Animator : Behaviour
         Enter(state);
     }
 
+    /// <summary>Room made ahead for the objects the clips drive, so that an animator first switched on in play
+    /// (the clock's pulse in the last seconds) does not allocate when it first writes them.</summary>
+    private const int PreparedTargets = 8;
+
+    protected internal override void Awake() => _targets.EnsureCapacity(PreparedTargets);
+
     protected internal override void OnEnable()
     {
         _triggers.Clear();

@@ -25,6 +25,10 @@ public sealed record HostOptions
     /// </summary>
     public bool ReproducibleLoads { get; init; } = true;
 
+    /// <summary>No frame is ever drawn or captured (the game program run headless): what only shows on screen,
+    /// such as particles, is not simulated. Tests leave it off, so they can look at what would be drawn.</summary>
+    public bool DrawsNothing { get; init; }
+
     /// <summary>The computer driver also drives the player's car.</summary>
     public bool Autopilot { get; init; }
 

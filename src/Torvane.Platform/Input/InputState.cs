@@ -98,6 +98,23 @@ public sealed class InputState
 
     public void SetGamepad(in GamepadState state) => _d.Gamepad = state;
 
+    /// <summary>True when nothing is held or changed this frame on any device, swallowed or not: no key, no pointer
+    /// press, release or wheel, no pad button or stick. A frame with such input can move no widget.</summary>
+    public bool IsQuiet
+    {
+        get
+        {
+            if (_d.PointerHolders != 0 || _d.PointerWentDown || _d.PointerWentUp || _d.WheelDelta != 0f) return false;
+            if (_d.Gamepad.Buttons != GamepadButton.None || _d.PreviousPad.Buttons != GamepadButton.None ||
+                _d.Gamepad.LeftStick != Vector2.Zero || _d.Gamepad.RightStick != Vector2.Zero) return false;
+            for (var i = 0; i < KeyCount; i++)
+            {
+                if (_d.KeyHolders[i] != 0 || _d.KeyWentDownNow[i] || _d.KeyWentUpNow[i]) return false;
+            }
+            return true;
+        }
+    }
+
     public bool GetKeyDown(Key key) => !IsSwallowed && Valid(key) && _d.KeyWentDownNow[(int)key];
 
     public bool GetKey(Key key) => !IsSwallowed && Valid(key) && _d.KeyHolders[(int)key] != 0;

@@ -115,7 +115,10 @@ internal sealed class BodyRegistry
         foreach (var rb in Rigidbodies)
         {
             if (rb.Body is not null) continue;
-            var body = new PhysicsBody(_world.CreateRigidBody(), rb.transform, rb, null, _contacts);
+            var jitter = _world.CreateRigidBody();
+            ContactPools.Reserve(jitter, ContactPools.MovingBodyContacts);
+            ContactPools.ReserveMeetings(jitter);
+            var body = new PhysicsBody(jitter, rb.transform, rb, null, _contacts);
             body.Jitter.Velocity = rb.StoredVelocity;
             body.Jitter.AngularVelocity = rb.StoredAngularVelocity;
             rb.Body = body;
@@ -128,7 +131,9 @@ internal sealed class BodyRegistry
             {
                 if (c.Body is { } current && current.StaticCollider == c) continue;
                 Detach(c);
-                var own = new PhysicsBody(_world.CreateRigidBody(), c.transform, null, c, _contacts);
+                var jitter = _world.CreateRigidBody();
+                ContactPools.Reserve(jitter, c is MeshCollider ? ContactPools.MovingBodyContacts : ContactPools.StillBodyContacts);
+                var own = new PhysicsBody(jitter, c.transform, null, c, _contacts);
                 c.Body = own;
                 Bodies.Add(own);
             }

@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Torvane.Platform.Physics;
@@ -25,7 +26,9 @@ internal sealed class ImpactSweeper
     private PhysicsBody? _body;
     private Collider? _collider;
     private JVector _velocity;
+    private JBoundingBox _sweptBox;
     private float _window;
+    private float _reach;
 
     public ImpactSweeper(DynamicTree tree, LayerMatrix layers)
     {
@@ -58,6 +61,8 @@ internal sealed class ImpactSweeper
                 _collider = collider;
                 foreach (var shape in collider.Shapes)
                 {
+                    _sweptBox = shape.WorldBoundingBox;
+                    _reach = time;
                     if (!_tree.SweepCast(shape, orientation, position, _velocity, time, _accept, _deepEnough,
                             out _, out _, out _, out _, out var lambda) || lambda >= time) continue;
                     time = lambda;
@@ -73,7 +78,30 @@ internal sealed class ImpactSweeper
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Owner: var other } && other.Body != _body && _layers.Meet(_collider!, other);
+        proxy is IColliderShape { Owner: var other } && other.Body != _body && _layers.Meet(_collider!, other) &&
+        (proxy is not RigidBodyShape shape || CanReach(shape.WorldBoundingBox));
+
+    /// <summary>False when, along some axis, the moving shape's box stays clear of <paramref name="other"/>'s for
+    /// the whole sweep: it moves away, along, or too slowly to close the gap. A car riding above the ground and a
+    /// ball leaving a wall are passed over without the simulation's sweep. Shapes lie within their boxes, so no
+    /// impact the sweep would find is lost; a pair already touching starts at the sweep's time 0, which is left to
+    /// the solver all the same.</summary>
+    private bool CanReach(in JBoundingBox other)
+    {
+        ref readonly var own = ref _sweptBox;
+        return Reaches(other.Min.X - own.Max.X, own.Min.X - other.Max.X, _velocity.X) &&
+               Reaches(other.Min.Y - own.Max.Y, own.Min.Y - other.Max.Y, _velocity.Y) &&
+               Reaches(other.Min.Z - own.Max.Z, own.Min.Z - other.Max.Z, _velocity.Z);
+    }
+
+    /// <summary>Along one axis: <paramref name="ahead"/> is the gap to a box on the positive side, <paramref name="behind"/>
+    /// to one on the negative side (not positive when the boxes overlap along this axis).</summary>
+    private bool Reaches(float ahead, float behind, float speed)
+    {
+        if (ahead >= 0f) return speed > 0f && speed * _reach > ahead;
+        if (behind >= 0f) return speed < 0f && -speed * _reach > behind;
+        return true;
+    }
 
     // A touch at the start is a resting or rolling contact; a grazing one along a surface is shallow: both are left
     // to the solver.

@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _world.NarrowPhaseFilter = new ContactPointFilter();
         PairTable.Shrink(_world.DynamicTree);
+        ContactPools.Fill(_world);
         _triggers = new TriggerTracker(_world.DynamicTree, _layers);
         _registry = new BodyRegistry(_world, _contacts, _triggers, ReportShapeError);
         _queries = new PhysicsQueries(_world.DynamicTree);
@@ -104,7 +105,7 @@ public sealed class PhysicsWorld : SceneSystem
         _planner.Prepare(_registry.Bodies, stepSeconds);
         Simulate(stepSeconds);
         _planner.Finish(_registry.Bodies);
-        _triggers.Detect(_registry.Colliders);
+        _triggers.Detect(_registry.Colliders, _registry.Bodies);
         Deliver();
     }
 

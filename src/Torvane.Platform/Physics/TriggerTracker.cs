@@ -9,7 +9,9 @@ namespace Torvane.Platform.Physics;
 /// </summary>
 /// <remarks>Triggers never reach the contact solver (the collision filter drops their pairs), so overlaps are found
 /// here by querying the broad phase with each trigger's box and testing the shapes exactly. Asking every step,
-/// rather than listening to contacts, keeps resting and sleeping bodies inside a trigger without a false exit.</remarks>
+/// rather than listening to contacts, keeps resting and sleeping bodies inside a trigger without a false exit.
+/// A trigger that stands still can only be entered by a rigid body's shapes, so it looks at those few alone
+/// instead of at every piece of the arena that its box reaches.</remarks>
 internal sealed class TriggerTracker
 {
     private struct Pair
@@ -35,14 +37,21 @@ internal sealed class TriggerTracker
 
     public List<TriggerEvent> Exited { get; } = new(16);
 
-    public void Detect(List<Collider> colliders)
+    public void Detect(List<Collider> colliders, List<PhysicsBody> bodies)
     {
         _stamp++;
         for (var i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
             if (!trigger.isTrigger || trigger.Body is null) continue;
-            foreach (var shape in trigger.Shapes) Scan(trigger, shape);
+            foreach (var shape in trigger.Shapes)
+            {
+                _candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                if (trigger.AttachedBody is null) Moving(bodies, box);
+                else _tree.Query(_candidates, box);
+                Scan(trigger, shape);
+            }
         }
         if (_pairs.Count == 0) return;
         foreach (var (key, pair) in _pairs)
@@ -63,11 +72,27 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>The shapes of rigid bodies whose boxes meet <paramref name="box"/>, in the bodies' order.</summary>
+    private void Moving(List<PhysicsBody> bodies, in JBoundingBox box)
+    {
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            if (body.Owner is null) continue;
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var shapes = colliders[c].Shapes;
+                for (var s = 0; s < shapes.Count; s++)
+                {
+                    if (!JBoundingBox.Disjoint(shapes[s].WorldBoundingBox, box)) _candidates.Add(shapes[s]);
+                }
+            }
+        }
+    }
+
     private void Scan(Collider trigger, RigidBodyShape shape)
     {
-        _candidates.Clear();
-        var box = shape.WorldBoundingBox;
-        _tree.Query(_candidates, box);
         foreach (var proxy in _candidates)
         {
             if (proxy is not IColliderShape { Owner: var other } || other == trigger || other.Body == trigger.Body) continue;

@@ -130,7 +130,11 @@ public sealed class ParticleEmitter : Behaviour
         for (var i = 0; i < count && _count < _pool.Length; i++) _pool[_count++] = Spawn();
     }
 
-    protected internal override void Update() => Simulate(Clock.deltaTime);
+    protected internal override void Update()
+    {
+        // Particles only show; their generator is their own, so leaving them be changes nothing else.
+        if (!Host.Options.DrawsNothing) Simulate(Clock.deltaTime);
+    }
 
     /// <summary>Ages, moves and emits for <paramref name="seconds"/> of game time.</summary>
     public void Simulate(float seconds)

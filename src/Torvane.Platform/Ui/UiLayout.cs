@@ -44,19 +44,32 @@ internal sealed class UiLayout
 
     private void Visit(GameObject obj, UiFrame frame, UiInherited inherited)
     {
-        var rt = obj.GetComponent<RectTransform2D>();
-        if (rt is not null)
+        var components = obj.Components;
+        // One walk over the components finds the first of each kind, as three lookups would: this runs for every
+        // widget of every canvas each frame.
+        RectTransform2D? rt = null;
+        TextFitter? fitter = null;
+        LayoutGroup? layoutGroup = null;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (obj.GetComponent<TextFitter>() is { IsSwitchedOn: true } fitter) fitter.Fit();
-            var parent = frame;
-            frame = rt.Layout(parent);
-            if (obj.GetComponent<LayoutGroup>() is { IsSwitchedOn: true } group)
+            switch (components[i])
             {
-                if (group.FitOwnSize(rt, frame.Rect)) frame = rt.Layout(parent);
-                group.Arrange(frame.Rect);
+                case RectTransform2D r: rt ??= r; break;
+                case TextFitter f: fitter ??= f; break;
+                case LayoutGroup g: layoutGroup ??= g; break;
             }
         }
-        var components = obj.Components;
+        if (rt is not null)
+        {
+            if (fitter is { IsSwitchedOn: true }) fitter.Fit();
+            var parent = frame;
+            frame = rt.Layout(parent);
+            if (layoutGroup is { IsSwitchedOn: true })
+            {
+                if (layoutGroup.FitOwnSize(rt, frame.Rect)) frame = rt.Layout(parent);
+                layoutGroup.Arrange(frame.Rect);
+            }
+        }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { IsSwitchedOn: true } group) inherited = inherited.Under(group);

@@ -109,8 +109,11 @@ public sealed class UiSystem : SceneSystem
 
     protected internal override void FrameUpdate()
     {
-        Refresh();
         var host = Scene.Host;
+        // Nothing is ever drawn and this frame's input can reach no widget: the layout waits for a frame that
+        // needs it. A script's click lays the widgets out itself before it aims.
+        if (host.Options.DrawsNothing && host.Input.Unfiltered.IsQuiet) return;
+        Refresh();
         _pointer ??= new UiPointer(this, _navigation);
         var overlay = host.Overlay;
         _pointer.Process(Input, taken: Scene != overlay.Scene && overlay.HoldsPointer);

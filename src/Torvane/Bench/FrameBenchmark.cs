@@ -3,7 +3,8 @@ using System.Globalization;
 
 namespace Torvane.Bench;
 
-/// <summary>Times every frame, and its update and drawing parts, and counts what the steady frames allocate.</summary>
+/// <summary>Times every frame, and its update and drawing parts, and counts what the steady frames allocate; the
+/// longest frame and the one that allocated most (a goal's reload, in a match) are kept too.</summary>
 /// <remarks>The first frames warm caches and compile code on first use; the figures cover the frames after at
 /// least <see cref="WarmUpFrames"/> frames and <see cref="WarmUpSeconds"/> of loop time. Samples go into arrays
 /// made up front, so measuring allocates nothing itself.</remarks>
@@ -22,6 +23,8 @@ public sealed class FrameBenchmark
     private long _allocAtSteadyStart;
     private long _allocAtLastStart;
     private double _loopSeconds;
+    private double _longestMs;
+    private long _mostAllocated;
     private double _warmUpLoopSeconds;
     private int _steadyFrom = -1;
     private int _begun;
@@ -35,8 +38,11 @@ public sealed class FrameBenchmark
         var ended = _begun - 1;
         if (_steadyFrom >= 0 && ended >= _steadyFrom && ended - _steadyFrom < Capacity)
         {
-            _frameMs[ended - _steadyFrom] = Milliseconds(_frameStart, now);
+            var ms = Milliseconds(_frameStart, now);
+            _frameMs[ended - _steadyFrom] = ms;
             _frameSamples = ended - _steadyFrom + 1;
+            _longestMs = Math.Max(_longestMs, ms);
+            _mostAllocated = Math.Max(_mostAllocated, GC.GetAllocatedBytesForCurrentThread() - _allocAtLastStart);
         }
         if (_steadyFrom < 0)
         {
@@ -78,9 +84,11 @@ public sealed class FrameBenchmark
             ("fps_median", p50 > 0 ? 1000.0 / p50 : 0),
             ("frame_ms_p50", p50),
             ("frame_ms_p99", Percentile(_frameMs, _frameSamples, 0.99)),
+            ("frame_ms_max", _longestMs),
             ("update_ms_p50", Percentile(_updateMs, _partSamples, 0.5)),
             ("render_ms_p50", Percentile(_renderMs, _partSamples, 0.5)),
             ("alloc_bytes_per_frame", steadyFrames > 0 ? (_allocAtLastStart - _allocAtSteadyStart) / (double)steadyFrames : 0),
+            ("alloc_bytes_max_frame", _mostAllocated),
             ("realtime_factor", wallSeconds > 0 ? _loopSeconds / wallSeconds : 0),
         };
         return "{" + string.Join(",", fields.Select(f => $"\"{f.Name}\":{Math.Round(f.Value, 3).ToString(CultureInfo.InvariantCulture)}")) + "}";

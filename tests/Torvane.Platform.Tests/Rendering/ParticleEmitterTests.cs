@@ -36,6 +36,25 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void With_nothing_ever_drawn_the_particles_are_not_simulated()
+    {
+        ParticleEmitter? emitter = null;
+        var catalog = new Platform.Scenes.SceneCatalog().Add("Test", scene =>
+        {
+            emitter = scene.CreateObject("fx").AddComponent<ParticleEmitter>();
+            emitter.burstCount = 10;
+            emitter.rate = 30f;
+            emitter.lifetime = 0.5f;
+        });
+        using var host = new Platform.Hosting.GameHost(catalog, new Platform.Hosting.HostOptions { RethrowComponentErrors = true, DrawsNothing = true },
+            new Platform.Logging.PlatformLog(Platform.Logging.LogLevel.Warning, TextWriter.Null), new Platform.Hosting.HeadlessBackend());
+        host.Start();
+        host.StepFrames(60);
+        Assert.Equal(10, emitter!.particleCount);
+        foreach (var p in emitter.Particles) Assert.Equal(0f, p.Age);
+    }
+
+    [Fact]
     public void The_pool_caps_the_particles_and_a_burst_comes_at_once_when_playing_starts()
     {
         var (host, e) = Emitter(e =>

@@ -16,12 +16,14 @@ public class BenchOptionTests : IDisposable
         var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "10", "--bench", "--data-dir", _temp.Path);
         Assert.True(result.ExitCode == 0, result.Errors);
         var bench = JsonDocument.Parse(result.LineStartingWith("bench: ")).RootElement;
-        foreach (var field in new[] { "frames", "fps_median", "frame_ms_p50", "frame_ms_p99", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "realtime_factor" })
+        foreach (var field in new[] { "frames", "fps_median", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "alloc_bytes_max_frame", "realtime_factor" })
         {
             Assert.True(bench.TryGetProperty(field, out _), $"bench line lacks {field}: {bench}");
         }
         Assert.Equal(600, bench.GetProperty("frames").GetInt32());
         Assert.Equal(0, bench.GetProperty("alloc_bytes_per_frame").GetDouble());
+        Assert.Equal(0, bench.GetProperty("alloc_bytes_max_frame").GetDouble());
+        Assert.True(bench.GetProperty("frame_ms_max").GetDouble() >= bench.GetProperty("frame_ms_p99").GetDouble(), $"the longest frame is shorter than the 99th percentile: {bench}");
         Assert.True(bench.GetProperty("realtime_factor").GetDouble() > 0, $"no loop time was counted: {bench}");
     }
 

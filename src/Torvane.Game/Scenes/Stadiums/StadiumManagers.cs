@@ -67,6 +67,7 @@ public static class StadiumManagers
         ui.M_M_Player_Goal_txt = hud.Panels.M_M_Player_Goal_txt;
         ui.M_M_Opnent_Goal_txt = hud.Panels.M_M_Opnent_Goal_txt;
         ui.Timer = hud.Panels.Timer;
+        ClockText.Prepare();
         ui.NosBar = hud.NosBar;
         ui.Speedblast = hud.Speedblast;
         ui.PlayerGoalText = hud.PlayerGoalText;

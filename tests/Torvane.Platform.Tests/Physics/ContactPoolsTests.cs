@@ -1,0 +1,44 @@
+using System.Numerics;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Tests.Support;
+
+namespace Torvane.Platform.Tests.Physics;
+
+[Collection(AllocationCollection.Name)]
+public class ContactPoolsTests
+{
+    [Fact]
+    public void The_simulation_keeps_its_stores_where_the_pools_fill_them()
+    {
+        Assert.True(ContactPools.ReachesAll);
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor();
+            ball = scene.Ball(new Vector3(0f, 3f, 0f));
+        });
+        host.World().Prepare();
+        Assert.True(ContactPools.Room(ball!.Body!.Jitter) >= ContactPools.MovingBodyContacts);
+    }
+
+    /// <summary>Balls that fall onto the floor, a wall and one another for the first time in a new world.</summary>
+    private static Torvane.Platform.Hosting.GameHost Pile() => PhysicsHost.Create(scene =>
+    {
+        scene.Floor();
+        scene.StaticBox(new Vector3(3f, 1f, 0f), new Vector3(1f, 2f, 8f));
+        for (var i = 0; i < 4; i++) scene.Ball(new Vector3(i * 0.6f, 1f + i * 1.1f, 0f), 0.5f).velocity = new Vector3(4f, 0f, 0f);
+    });
+
+    [Fact]
+    public void First_touches_in_a_new_world_allocate_nothing()
+    {
+        // A first world runs the code once, so that the runtime's one-off work of its first run is done.
+        using (var warm = Pile()) warm.StepFrames(180);
+        using var host = Pile();
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(180);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(host.World().BodyCount >= 6);
+    }
+}
