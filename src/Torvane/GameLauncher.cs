@@ -12,6 +12,7 @@ using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Settings;
+using Torvane.Rendering;
 using Torvane.Platform.Sharing;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
@@ -45,10 +46,12 @@ public static class GameLauncher
         log.Info($"Torvane {GameVersion.Number}");
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);
         DriverSkill? autopilotSkill;
+        float? renderScale;
         try
         {
             foreach (var s in options.Settings) settings.Override(s);
             autopilotSkill = AutopilotSkill(settings);
+            renderScale = RenderScale.Read(settings);
         }
         catch (FormatException e)
         {
@@ -109,7 +112,7 @@ public static class GameLauncher
         IHostBackend devices;
         try
         {
-            devices = BackendFactory.Create(options, log, data.Path, soundRecorder);
+            devices = BackendFactory.Create(options, log, data.Path, soundRecorder, renderScale);
         }
         catch (WindowUnavailableException e)
         {

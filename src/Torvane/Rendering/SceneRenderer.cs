@@ -19,6 +19,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly SkyDome _sky = new();
     private readonly MotionBlurPass _blur = new();
+    private readonly ScaledView _view = new();
+    private readonly float _scale;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly Billboards _billboards;
@@ -29,8 +31,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _frame;
     private bool _blurWasOn;
 
-    public SceneRenderer(PlatformLog log)
+    /// <param name="scale">The share of the window's size the 3D view is drawn at; below 1 it is stretched over the window.</param>
+    public SceneRenderer(PlatformLog log, float scale)
     {
+        _scale = scale;
         _white = Upload(TexturePainter.Solid("white", EngineColor.white));
         _softDisc = Upload(TexturePainter.SoftDisc("soft disc", EngineColor.white, 64, 0.15f));
         _shadowDisc = Upload(TexturePainter.SoftDisc("shadow disc", EngineColor.white, 64, 0.45f));
@@ -58,7 +62,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        DrawView(system, camera, width, height);
+        if (_scale < RenderScale.Full)
+        {
+            var (w, h) = _view.Prepare(width, height, _scale);
+            _view.Begin();
+            DrawView(system, camera, w, h);
+            _view.Present(width, height);
+        }
+        else
+        {
+            DrawView(system, camera, width, height);
+        }
         var blur = camera.GetComponent<MotionBlur>();
         if (blur is not { isActiveAndEnabled: true } || blur.EffectiveAmount <= 0f)
         {
@@ -144,6 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _blur.Dispose();
+        _view.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         Raylib.UnloadTexture(_white);

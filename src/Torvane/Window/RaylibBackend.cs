@@ -27,7 +27,8 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
     private string? _screenshotPath;
     private WindowSettings? _applied;
 
-    public RaylibBackend(PlatformLog log, string dataFolder, AudioRecorder? recorder = null)
+    /// <param name="renderScale">The player's share of the window's size to draw the 3D view at; null leaves it to the renderer.</param>
+    public RaylibBackend(PlatformLog log, string dataFolder, AudioRecorder? recorder = null, float? renderScale = null)
     {
         _log = log;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -43,7 +44,10 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
         // The data folder's lines come last, so a player's own mapping wins over the one shipped with the program.
         LoadGamepadMappings(Path.Combine(AppContext.BaseDirectory, GamepadMappingsFile), log);
         LoadGamepadMappings(Path.Combine(dataFolder, GamepadMappingsFile), log);
-        _scene = new SceneRenderer(log);
+        var renderer = GlRenderer.Name();
+        var scale = RenderScale.Choose(renderScale, renderer);
+        log.Info($"3D view drawn at {scale:0.##} of the window's size ({(renderScale is null ? "default for" : "set; renderer")} '{renderer}')");
+        _scene = new SceneRenderer(log, scale);
         _ui = new UiRenderer(log, _scene.White);
         _audio = new RaylibAudioOutput(log, recorder);
     }

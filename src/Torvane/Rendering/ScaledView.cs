@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Torvane.Rendering;
+
+/// <summary>A picture smaller than the window that the 3D view is drawn into and then stretched over the window.</summary>
+/// <remarks>The picture is made once per window size. It is copied over the window without blending, so what the
+/// see-through surfaces left in its alpha does not let the window's old contents through.</remarks>
+internal sealed class ScaledView : IDisposable
+{
+    private RenderTexture2D _target;
+
+    /// <summary>Gets the picture ready for a window of this size at <paramref name="scale"/>; a new size makes a new one.</summary>
+    /// <returns>The picture's size, which the view's projection is made for.</returns>
+    public (int Width, int Height) Prepare(int width, int height, float scale)
+    {
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (_target.Texture.Width == w && _target.Texture.Height == h && Raylib.IsRenderTextureValid(_target)) return (w, h);
+        Release();
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        return (w, h);
+    }
+
+    public void Begin() => Raylib.BeginTextureMode(_target);
+
+    /// <summary>Ends drawing into the picture and lays it over the whole window.</summary>
+    public void Present(int width, int height)
+    {
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        // A render texture is stored bottom up, hence the negative height of the source.
+        var source = new Rectangle(0f, 0f, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Release()
+    {
+        if (Raylib.IsRenderTextureValid(_target)) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    public void Dispose() => Release();
+}
