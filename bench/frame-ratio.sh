@@ -5,11 +5,13 @@
 #
 # Usage: bench/frame-ratio.sh [CASE ...]   CASE is STADIUM:MODE, MODE training or match (default: the three
 # stadiums in training and StadiumOne in a match). ROUNDS (default 3) and RUN_SECONDS (default 12, of which the
-# first 2 warm up) set the length. Without a DISPLAY the runs go under xvfb-run.
+# first 2 warm up) set the length; GAME_ARGS adds options to the game's runs (e.g. "--setting render.scale=1").
+# Without a DISPLAY the runs go under xvfb-run.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 rounds=${ROUNDS:-3}
 seconds=${RUN_SECONDS:-12}
+read -ra game_args <<<"${GAME_ARGS:-}"
 cases=("$@")
 [ ${#cases[@]} -gt 0 ] || cases=(StadiumOne:training StadiumTwo:training StadiumThree:training StadiumOne:match)
 
@@ -29,7 +31,7 @@ run_game() {
     data=$(mktemp -d)
     local prefs=(--set ComefromMenu=1 --set Modes=0)
     [ "$mode" = match ] && prefs=(--set ComefromMenu=1 --set Modes=2 --set LevelNo1=15 --autopilot)
-    "${display[@]}" "$game" --data-dir "$data" --scene "$stadium" "${prefs[@]}" --quit-after "$seconds" --bench --log-level error 2>/dev/null
+    "${display[@]}" "$game" --data-dir "$data" --scene "$stadium" "${prefs[@]}" --quit-after "$seconds" --bench --log-level error "${game_args[@]}" 2>/dev/null
     rm -rf "$data"
 }
 run_reference() { "${display[@]}" "$reference" "$seconds" 2>/dev/null; }
