@@ -12,10 +12,10 @@ using Torvane.Platform.Net;
 using Torvane.Platform.Replays;
 using Torvane.Platform.Scripting;
 using Torvane.Platform.Settings;
-using Torvane.Rendering;
 using Torvane.Platform.Sharing;
 using Torvane.Platform.Storage;
 using Torvane.Platform.Vehicles;
+using Torvane.Rendering;
 using Torvane.Replays;
 using Torvane.Window;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Torvane.Audio;
 using Torvane.Platform.Hosting;
@@ -46,7 +47,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
         LoadGamepadMappings(Path.Combine(dataFolder, GamepadMappingsFile), log);
         var renderer = GlRenderer.Name();
         var scale = RenderScale.Choose(renderScale, renderer);
-        log.Info($"3D view drawn at {scale:0.##} of the window's size ({(renderScale is null ? "default for" : "set; renderer")} '{renderer}')");
+        log.Info($"3D view drawn at {scale.ToString("0.##", CultureInfo.InvariantCulture)} of the window's size ({(renderScale is null ? "default for" : "set; renderer")} '{renderer}')");
         _scene = new SceneRenderer(log, scale);
         _ui = new UiRenderer(log, _scene.White);
         _audio = new RaylibAudioOutput(log, recorder);
