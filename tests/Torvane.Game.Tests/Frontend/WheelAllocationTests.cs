@@ -11,7 +11,8 @@ public sealed class WheelAllocationTests
     [Fact]
     public void A_spinning_reward_wheel_and_a_spinning_prize_wheel_allocate_nothing_per_frame()
     {
-        using var rig = new WheelRig();
+        // No ads: a banner arriving in the measured frames makes its strip, which is the ads' allocation, not the wheels'.
+        using var rig = new WheelRig(settings: ["ads.fill=0"]);
         var host = rig.Menu.Host;
         rig.Menu.Click(nameof(SpinWheelCodingOwn.StartRandomSpin));
         host.StepFrames(10);

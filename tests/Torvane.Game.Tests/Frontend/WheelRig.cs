@@ -12,9 +12,9 @@ namespace Torvane.Game.Tests.Frontend;
 /// <summary>The main menu opened on its reward wheel screen for a returning player holding <c>coins</c>.</summary>
 internal sealed class WheelRig : IDisposable
 {
-    public WheelRig(int coins = 120)
+    public WheelRig(int coins = 120, IEnumerable<string>? settings = null)
     {
-        Menu = new MenuHost(before: host =>
+        Menu = new MenuHost(settings: settings, before: host =>
         {
             host.Prefs.SetInt(PrefKeys.Onetime, 1);
             host.Prefs.SetInt(PrefKeys.Privacypolicycheck, 1);
