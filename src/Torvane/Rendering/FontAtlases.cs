@@ -12,8 +12,6 @@ internal sealed class FontAtlases(string folder, FontAtlasImage? regular, FontAt
 
     public FontAtlasImage? Bold { get; } = bold;
 
-    public FontAtlasImage? Get(FontStyle style) => style == FontStyle.Bold ? Bold : Regular;
-
     /// <summary>Rasterises the faces of <paramref name="fonts"/>; needs no window.</summary>
     public static FontAtlases Make(UiFonts fonts)
     {
@@ -21,8 +19,10 @@ internal sealed class FontAtlases(string folder, FontAtlasImage? regular, FontAt
         return new FontAtlases(fonts.Folder, Rasterise(fonts, FontStyle.Normal, codepoints), Rasterise(fonts, FontStyle.Bold, codepoints));
     }
 
+    /// <remarks>A file the engine could not take its widths from is not drawn from either, so a text is never drawn
+    /// wider or narrower than it was laid out.</remarks>
     private static FontAtlasImage? Rasterise(UiFonts fonts, FontStyle style, int[] codepoints) =>
-        fonts.FileOf(style) is { } file ? FontAtlasImage.Rasterise(file, codepoints) : null;
+        fonts.FileOf(style) is { } file && fonts.Get(style).FromFile ? FontAtlasImage.Rasterise(file, codepoints) : null;
 
     public void Dispose()
     {
