@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Torvane.Platform.Ui;
+using Image = Raylib_cs.Image;
 
 namespace Torvane.Rendering;
 
