@@ -6,7 +6,7 @@ namespace Torvane.Rendering;
 
 /// <summary>One face's glyphs rasterised and packed into an atlas picture with its smaller levels, all in main memory.</summary>
 /// <remarks>Needs no window, so it can be made on any thread while the window opens. The smaller levels are
-/// filtered here rather than by the graphics driver: a software renderer spends a tenth of a second on its first
+/// filtered here rather than by the graphics driver: a software renderer spent a tenth of a second on its first
 /// mipmap generation, and the atlas is wanted by the first frame.</remarks>
 internal sealed unsafe class FontAtlasImage : IDisposable
 {
@@ -45,7 +45,7 @@ internal sealed unsafe class FontAtlasImage : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        Raylib.ImageMipmaps(&atlas);
+        MipChain.AddLevels(ref atlas);
         return new FontAtlasImage(glyphs, recs, atlas, codepoints.Length);
     }
 

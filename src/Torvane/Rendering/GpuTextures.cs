@@ -66,10 +66,8 @@ internal sealed class GpuTextures : IDisposable
         }
         var powerOfTwo = (image.Width & (image.Width - 1)) == 0 && (image.Height & (image.Height - 1)) == 0;
         // With mipmaps, bilinear picks the nearest level: nearly as smooth in the distance as trilinear, at half the
-        // texture reads, which counts on a software rasteriser. The levels are filtered here rather than by the
-        // driver, whose mipmap generation on a software renderer first waits for everything drawn so far in the
-        // frame: a texture seen anew after a reload cost a long frame that way.
-        if (texture.Smooth && powerOfTwo) Raylib.ImageMipmaps(ref image);
+        // texture reads, which counts on a software rasteriser.
+        if (texture.Smooth && powerOfTwo) MipChain.AddLevels(ref image);
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
