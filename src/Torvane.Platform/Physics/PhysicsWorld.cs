@@ -31,9 +31,11 @@ public sealed class PhysicsWorld : SceneSystem
     private StepPlanner _planner = null!;
     private ImpactSweeper _sweeper = null!;
 
-    /// <summary>Borrows the run's emptied world, or a new one when none is waiting.</summary>
+    /// <summary>Borrows the run's emptied world, or a new one when none is waiting, and makes the stepping thread's
+    /// scratch of the simulation before play.</summary>
     protected override void Bound()
     {
+        StepScratch.Prepare();
         _pool = Scene.Host.GetService<PhysicsWorldPool>();
         var simulation = _pool.Take();
         simulation.ShapeErrors = ReportShapeError;
