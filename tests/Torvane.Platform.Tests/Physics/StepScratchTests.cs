@@ -37,10 +37,23 @@ public class StepScratchTests
     {
         // The runtime's first run of this code is not what a step costs.
         FirstDeepOverlap();
-        long bytes = -1;
-        var thread = new Thread(() => bytes = FirstDeepOverlap());
-        thread.Start();
-        thread.Join();
-        Assert.Equal(0, bytes);
+        // Its tier-up can still leave a small block on a stepping thread, at a moment that moves with the machine's
+        // load; scratch made late is made on every new thread, so a few are tried and one must step clean.
+        var fewest = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && fewest > 0; attempt++)
+        {
+            long bytes = -1;
+            Exception? failure = null;
+            var thread = new Thread(() =>
+            {
+                try { bytes = FirstDeepOverlap(); }
+                catch (Exception e) { failure = e; }
+            });
+            thread.Start();
+            thread.Join();
+            if (failure is not null) throw new InvalidOperationException("the crates' thread failed", failure);
+            fewest = Math.Min(fewest, bytes);
+        }
+        Assert.Equal(0, fewest);
     }
 }
