@@ -1,0 +1,82 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Torvane.Platform.Physics;
+
+/// <summary>
+/// Answers the impact sweep can give before it is run, for the pairs it meets most: a car driving along the skirt
+/// of the arena's wall, and the ball rolling on the ground.
+/// </summary>
+/// <remarks>Both keep a margin far above the simulation's rounding, so they only ever pass over a sweep whose
+/// answer would be thrown away.</remarks>
+internal static class SweepShortcuts
+{
+    /// <summary>Millimetres: far above the rounding of shapes the size of a stadium.</summary>
+    private const float Margin = 1e-3f;
+
+    /// <summary>False when the moving shape, at <paramref name="velocity"/>, stays on one side of the triangle's
+    /// plane for <paramref name="reach"/> seconds: a car riding along a slope, or driving away from it. A box is
+    /// measured as it lies, anything else by its bounding box <paramref name="bounds"/>.</summary>
+    public static bool ReachesPlane(MeshTriangleShape triangle, RigidBodyShape moving, in JBoundingBox bounds, in JVector velocity, float reach)
+    {
+        if (triangle.RigidBody is not { } body) return true;
+        ref readonly var corners = ref triangle.Mesh.Indices[triangle.Index];
+        var vertices = triangle.Mesh.Vertices;
+        var orientation = body.Orientation;
+        var a = JVector.Transform(vertices[corners.IndexA], orientation);
+        var b = JVector.Transform(vertices[corners.IndexB], orientation);
+        var c = JVector.Transform(vertices[corners.IndexC], orientation);
+        var face = JVector.Cross(b - a, c - a);
+        var length = face.Length();
+        if (!(length > 0f)) return true;
+        var n = face * (1f / length);
+        Extent(moving, bounds, n, out var centre, out var spread);
+        var height = JVector.Dot(centre - (a + body.Position), n);
+        var towards = JVector.Dot(velocity, n);
+        var gap = height - spread;
+        if (gap > Margin) return -towards * reach > gap - Margin;
+        gap = -height - spread;
+        if (gap > Margin) return towards * reach > gap - Margin;
+        return true;
+    }
+
+    /// <summary>The centre of <paramref name="shape"/> and how far it reaches from there along the unit
+    /// <paramref name="axis"/>.</summary>
+    private static void Extent(RigidBodyShape shape, in JBoundingBox bounds, in JVector axis, out JVector centre, out float spread)
+    {
+        if (shape is ColliderShape { OriginalShape: BoxShape box, RigidBody: { } body } placed)
+        {
+            var rotation = body.Orientation;
+            centre = body.Position + JVector.Transform(placed.Translation, rotation);
+            // The axis in the box's own frame: the body's turn undone, then the shape's.
+            var local = JVector.TransposedTransform(JVector.ConjugatedTransform(axis, rotation), placed.Transformation);
+            var half = box.Size * 0.5f;
+            spread = MathF.Abs(local.X) * half.X + MathF.Abs(local.Y) * half.Y + MathF.Abs(local.Z) * half.Z;
+            return;
+        }
+        centre = (bounds.Min + bounds.Max) * 0.5f;
+        var extent = (bounds.Max - bounds.Min) * 0.5f;
+        spread = MathF.Abs(axis.X) * extent.X + MathF.Abs(axis.Y) * extent.Y + MathF.Abs(axis.Z) * extent.Z;
+    }
+
+    /// <summary>Whether a sphere sits sunk into a box by more than the margin: the sweep of such a pair starts in
+    /// contact and is left to the solver.</summary>
+    public static bool SunkInto(ColliderShape sphere, ColliderShape box)
+    {
+        if (sphere.OriginalShape is not SphereShape ball || box.OriginalShape is not BoxShape block) return false;
+        if (sphere.RigidBody is not { } sphereBody || box.RigidBody is not { } boxBody) return false;
+        var centre = sphereBody.Position + JVector.Transform(sphere.Translation, sphereBody.Orientation);
+        var boxRotation = boxBody.Orientation;
+        var boxCentre = boxBody.Position + JVector.Transform(box.Translation, boxRotation);
+        // Into the box's own frame: the body's turn, then the shape's.
+        var local = JVector.TransposedTransform(JVector.ConjugatedTransform(centre - boxCentre, boxRotation), box.Transformation);
+        var half = block.Size * 0.5f;
+        var outside = new JVector(
+            MathF.Max(MathF.Abs(local.X) - half.X, 0f),
+            MathF.Max(MathF.Abs(local.Y) - half.Y, 0f),
+            MathF.Max(MathF.Abs(local.Z) - half.Z, 0f));
+        var inside = MathF.Min(half.X - MathF.Abs(local.X), MathF.Min(half.Y - MathF.Abs(local.Y), half.Z - MathF.Abs(local.Z)));
+        var depth = inside > 0f ? ball.Radius + inside : ball.Radius - outside.Length();
+        return depth > Margin;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Torvane.Platform.Physics;
+
+namespace Torvane.Platform.Tests.Physics;
+
+/// <summary>The impact sweep's shortcuts may only pass over pairs that cannot meet: a box kept off a slope's plane,
+/// a ball sunk into a box.</summary>
+public class SweepShortcutTests
+{
+    // A 45° slope rising towards +z through the origin; a 1 m cube whose centre is `height` metres off the slope's
+    // plane, moving at `towards` m/s straight at it (negative: away) and `along` m/s up the slope, for 0.1 s.
+    [Theory]
+    [InlineData(1.5f, 0f, 20f, false)] // riding along the slope: never closer
+    [InlineData(1.5f, -3f, 0f, false)] // driving away from it
+    [InlineData(1.5f, 3f, 0f, false)] // closing, but 0.3 m of a 0.79 m gap
+    [InlineData(1.5f, 9f, 0f, true)] // closing faster than the gap
+    [InlineData(0.6f, 0f, 20f, true)] // the box's corner already reaches through the plane
+    [InlineData(-1.5f, 0f, 20f, false)] // below the plane, riding along it
+    [InlineData(-1.5f, -9f, 0f, true)] // below it, rising through it
+    public void A_box_reaches_a_slopes_plane_only_if_it_can_close_the_gap(float height, float towards, float along, bool reaches)
+    {
+        var up = Vector3.Normalize(new Vector3(0f, 1f, -1f));
+        var uphill = Vector3.Normalize(new Vector3(0f, 1f, 1f));
+        Rigidbody? crate = null;
+        MeshCollider? slope = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            var ramp = scene.CreateObject("Slope");
+            slope = ramp.AddComponent<MeshCollider>();
+            slope.SetMesh([new Vector3(-5f, -5f, -5f), new Vector3(0f, 5f, 5f), new Vector3(5f, -5f, -5f)], [0, 1, 2]);
+            crate = scene.Crate(up * height, Vector3.One);
+            crate.useGravity = false;
+        });
+        host.World().Prepare();
+        var triangle = (MeshTriangleShape)slope!.Shapes[0];
+        var box = crate!.GetComponent<BoxCollider>()!.Shapes[0];
+        var velocity = -up * towards + uphill * along;
+
+        Assert.Equal(reaches, SweepShortcuts.ReachesPlane(triangle, box, box.WorldBoundingBox, velocity, 0.1f));
+    }
+
+    // A ball of radius 1 at `height` above the top face of a static box (top at y = 0), the box turned by `yaw`.
+    [Theory]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(0.5f, 30f, true)]
+    [InlineData(-2f, 0f, true)] // centre inside the box
+    [InlineData(0.9995f, 0f, false)] // grazing: left to the sweep
+    [InlineData(1.2f, 45f, false)]
+    public void A_ball_counts_as_sunk_into_a_box_only_beyond_the_margin(float height, float yaw, bool sunk)
+    {
+        BoxCollider? block = null;
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            block = scene.StaticBox(new Vector3(0f, -2.5f, 0f), new Vector3(6f, 5f, 6f));
+            block.transform.rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+            ball = scene.Ball(new Vector3(0.5f, height, -0.3f));
+            ball.useGravity = false;
+        });
+        host.World().Prepare();
+        var sphere = (ColliderShape)ball!.GetComponent<SphereCollider>()!.Shapes[0];
+        var box = (ColliderShape)block!.Shapes[0];
+
+        Assert.Equal(sunk, SweepShortcuts.SunkInto(sphere, box));
+        Assert.False(SweepShortcuts.SunkInto(box, sphere));
+    }
+}
