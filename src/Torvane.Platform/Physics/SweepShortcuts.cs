@@ -19,7 +19,28 @@ internal static class SweepShortcuts
     /// measured as it lies, anything else by its bounding box <paramref name="bounds"/>.</summary>
     public static bool ReachesPlane(MeshTriangleShape triangle, RigidBodyShape moving, in JBoundingBox bounds, in JVector velocity, float reach)
     {
-        if (triangle.RigidBody is not { } body) return true;
+        if (!Plane(triangle, out var n, out var point)) return true;
+        Extent(moving, bounds, n, out var centre, out var spread);
+        var height = JVector.Dot(centre - point, n);
+        var towards = JVector.Dot(velocity, n);
+        var gap = height - spread;
+        if (gap > Margin) return -towards * reach > gap - Margin;
+        gap = -height - spread;
+        if (gap > Margin) return towards * reach > gap - Margin;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="shape"/> lies wholly on one side of the triangle's plane, clear of it by
+    /// more than the margin: such a pair has no contact.</summary>
+    public static bool OffPlane(MeshTriangleShape triangle, RigidBodyShape shape) =>
+        !ReachesPlane(triangle, shape, shape.WorldBoundingBox, JVector.Zero, 0f);
+
+    /// <summary>The triangle's unit normal and a point of it, in the world.</summary>
+    private static bool Plane(MeshTriangleShape triangle, out JVector normal, out JVector point)
+    {
+        normal = JVector.Zero;
+        point = JVector.Zero;
+        if (triangle.RigidBody is not { } body) return false;
         ref readonly var corners = ref triangle.Mesh.Indices[triangle.Index];
         var vertices = triangle.Mesh.Vertices;
         var orientation = body.Orientation;
@@ -28,15 +49,9 @@ internal static class SweepShortcuts
         var c = JVector.Transform(vertices[corners.IndexC], orientation);
         var face = JVector.Cross(b - a, c - a);
         var length = face.Length();
-        if (!(length > 0f)) return true;
-        var n = face * (1f / length);
-        Extent(moving, bounds, n, out var centre, out var spread);
-        var height = JVector.Dot(centre - (a + body.Position), n);
-        var towards = JVector.Dot(velocity, n);
-        var gap = height - spread;
-        if (gap > Margin) return -towards * reach > gap - Margin;
-        gap = -height - spread;
-        if (gap > Margin) return towards * reach > gap - Margin;
+        if (!(length > 0f)) return false;
+        normal = face * (1f / length);
+        point = a + body.Position;
         return true;
     }
 

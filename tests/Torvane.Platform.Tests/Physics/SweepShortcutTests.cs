@@ -40,6 +40,32 @@ public class SweepShortcutTests
         Assert.Equal(reaches, SweepShortcuts.ReachesPlane(triangle, box, box.WorldBoundingBox, velocity, 0.1f));
     }
 
+    // The cube's corner reaches 0.707 m from its centre towards the slope.
+    [Theory]
+    [InlineData(0.75f, false)]
+    [InlineData(0.70f, true)]
+    [InlineData(0f, true)]
+    [InlineData(-0.75f, false)]
+    public void The_collision_routine_meets_a_box_and_a_triangle_only_when_the_box_reaches_the_triangles_plane(float height, bool offered)
+    {
+        var up = Vector3.Normalize(new Vector3(0f, 1f, -1f));
+        Rigidbody? crate = null;
+        MeshCollider? slope = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            slope = scene.CreateObject("Slope").AddComponent<MeshCollider>();
+            slope.SetMesh([new Vector3(-5f, -5f, -5f), new Vector3(0f, 5f, 5f), new Vector3(5f, -5f, -5f)], [0, 1, 2]);
+            crate = scene.Crate(up * height, Vector3.One);
+        });
+        host.World().Prepare();
+        var filter = new CollisionFilter(new LayerMatrix());
+        var triangle = slope!.Shapes[0];
+        var box = crate!.GetComponent<BoxCollider>()!.Shapes[0];
+
+        Assert.Equal(offered, filter.Filter(triangle, box));
+        Assert.Equal(offered, filter.Filter(box, triangle));
+    }
+
     // A ball of radius 1 at `height` above the top face of a static box (top at y = 0), the box turned by `yaw`.
     [Theory]
     [InlineData(0.9f, 0f, true)]
