@@ -84,12 +84,13 @@ internal sealed class ImpactSweeper
         proxy is IColliderShape { Owner: var other } && other.Body != _body && _layers.Meet(_collider!, other) &&
         (proxy is not RigidBodyShape shape || (CanReach(shape.WorldBoundingBox) && !Settled(shape)));
 
-    /// <summary>Pairs whose sweep would come to nothing, known without it: a box that stays on one side of a
-    /// triangle's plane, a sphere already sunk into a box.</summary>
+    /// <summary>Pairs whose sweep would come to nothing, known without it: a shape that stays on one side of a
+    /// triangle's plane or of a box's face, a sphere already sunk into a box.</summary>
     private bool Settled(RigidBodyShape other) => other switch
     {
         MeshTriangleShape triangle => !SweepShortcuts.ReachesPlane(triangle, _shape!, _sweptBox, _velocity, _reach),
-        ColliderShape box => _shape is ColliderShape sphere && SweepShortcuts.SunkInto(sphere, box),
+        ColliderShape solid => !SweepShortcuts.MayMeet(_shape!, _sweptBox, solid, _velocity, _reach) ||
+                               (_shape is ColliderShape sphere && SweepShortcuts.SunkInto(sphere, solid)),
         _ => false,
     };
 

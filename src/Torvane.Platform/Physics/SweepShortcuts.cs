@@ -5,7 +5,7 @@ namespace Torvane.Platform.Physics;
 
 /// <summary>
 /// Answers the impact sweep can give before it is run, for the pairs it meets most: a car driving along the skirt
-/// of the arena's wall, and the ball rolling on the ground.
+/// of the arena's wall, cars and the ball moving side by side or apart, and the ball rolling on the ground.
 /// </summary>
 /// <remarks>Both keep a margin far above the simulation's rounding, so they only ever pass over a sweep whose
 /// answer would be thrown away.</remarks>
@@ -55,10 +55,51 @@ internal static class SweepShortcuts
         return true;
     }
 
+    /// <summary>False when a face direction of a box among the two keeps the moving shape, at
+    /// <paramref name="velocity"/>, apart from <paramref name="target"/> for <paramref name="reach"/> seconds: cars
+    /// side by side, the ball rolling away from a car.</summary>
+    public static bool MayMeet(RigidBodyShape moving, in JBoundingBox bounds, RigidBodyShape target, in JVector velocity, float reach)
+    {
+        if (target is ColliderShape { OriginalShape: BoxShape } box && !FacesMayMeet(box, moving, bounds, target, velocity, reach)) return false;
+        if (moving is ColliderShape { OriginalShape: BoxShape } own && !FacesMayMeet(own, moving, bounds, target, velocity, reach)) return false;
+        return true;
+    }
+
+    private static bool FacesMayMeet(ColliderShape box, RigidBodyShape moving, in JBoundingBox bounds, RigidBodyShape target,
+        in JVector velocity, float reach)
+    {
+        if (box.RigidBody is not { } body) return true;
+        var rotation = body.Orientation;
+        var turn = box.Transformation;
+        return MayMeetAlong(JVector.Transform(JVector.Transform(JVector.UnitX, turn), rotation), moving, bounds, target, velocity, reach) &&
+               MayMeetAlong(JVector.Transform(JVector.Transform(JVector.UnitY, turn), rotation), moving, bounds, target, velocity, reach) &&
+               MayMeetAlong(JVector.Transform(JVector.Transform(JVector.UnitZ, turn), rotation), moving, bounds, target, velocity, reach);
+    }
+
+    private static bool MayMeetAlong(in JVector axis, RigidBodyShape moving, in JBoundingBox bounds, RigidBodyShape target,
+        in JVector velocity, float reach)
+    {
+        Extent(moving, bounds, axis, out var from, out var movingSpread);
+        Extent(target, target.WorldBoundingBox, axis, out var to, out var targetSpread);
+        var ahead = JVector.Dot(to - from, axis);
+        var speed = JVector.Dot(velocity, axis);
+        var gap = ahead - movingSpread - targetSpread;
+        if (gap > Margin) return speed * reach > gap - Margin;
+        gap = -ahead - movingSpread - targetSpread;
+        if (gap > Margin) return -speed * reach > gap - Margin;
+        return true;
+    }
+
     /// <summary>The centre of <paramref name="shape"/> and how far it reaches from there along the unit
-    /// <paramref name="axis"/>.</summary>
+    /// <paramref name="axis"/>: a box and a sphere as they lie, anything else by its bounding box.</summary>
     private static void Extent(RigidBodyShape shape, in JBoundingBox bounds, in JVector axis, out JVector centre, out float spread)
     {
+        if (shape is ColliderShape { OriginalShape: SphereShape ball, RigidBody: { } owner } round)
+        {
+            centre = owner.Position + JVector.Transform(round.Translation, owner.Orientation);
+            spread = ball.Radius;
+            return;
+        }
         if (shape is ColliderShape { OriginalShape: BoxShape box, RigidBody: { } body } placed)
         {
             var rotation = body.Orientation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Torvane.Platform.Physics;
 
 namespace Torvane.Platform.Tests.Physics;
@@ -64,6 +65,42 @@ public class SweepShortcutTests
 
         Assert.Equal(offered, filter.Filter(triangle, box));
         Assert.Equal(offered, filter.Filter(box, triangle));
+    }
+
+    // A car-sized crate at the origin turned by `yaw` degrees, and a moving shape (a crate or a ball of radius 0.5)
+    // whose centre starts 1.3 m to its side, along the crate's own x axis, moving at (`sideways`, 0, `forwards`) m/s in
+    // the crate's frame for 0.1 s.
+    [Theory]
+    [InlineData("crate", 0f, 0f, 25f, false)] // side by side, driving along
+    [InlineData("crate", 30f, 0f, 25f, false)]
+    [InlineData("crate", 30f, 3f, 25f, false)] // drifting away
+    [InlineData("crate", 30f, -3f, 0f, true)] // closing 0.3 m of a 0.2 m gap between the crates
+    [InlineData("crate", 0f, -1f, 0f, false)] // closing 0.1 m of it
+    [InlineData("ball", 0f, 0f, -25f, false)]
+    [InlineData("ball", 45f, -8f, 0f, true)]
+    public void Shapes_kept_apart_by_a_boxs_face_through_the_sweep_cannot_meet(string mover, float yaw, float sideways, float forwards, bool meet)
+    {
+        var turn = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var side = Vector3.Transform(Vector3.UnitX, turn);
+        Rigidbody? parked = null;
+        Rigidbody? moving = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            parked = scene.Crate(Vector3.Zero, new Vector3(1.4f, 1f, 3f), name: "Parked");
+            parked.transform.rotation = turn;
+            moving = mover == "ball"
+                ? scene.Ball(side * 1.3f, radius: 0.5f)
+                : scene.Crate(side * 1.3f, new Vector3(0.8f, 1f, 3f), name: "Moving");
+            if (mover != "ball") moving.transform.rotation = turn;
+            parked.useGravity = false;
+            moving.useGravity = false;
+        });
+        host.World().Prepare();
+        var target = parked!.GetComponent<BoxCollider>()!.Shapes[0];
+        var shape = mover == "ball" ? moving!.GetComponent<SphereCollider>()!.Shapes[0] : moving!.GetComponent<BoxCollider>()!.Shapes[0];
+        JVector velocity = Vector3.Transform(new Vector3(sideways, 0f, forwards), turn);
+
+        Assert.Equal(meet, SweepShortcuts.MayMeet(shape, shape.WorldBoundingBox, target, velocity, 0.1f));
     }
 
     // A ball of radius 1 at `height` above the top face of a static box (top at y = 0), the box turned by `yaw`.
