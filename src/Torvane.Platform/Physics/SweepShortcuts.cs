@@ -117,22 +117,51 @@ internal static class SweepShortcuts
 
     /// <summary>Whether a sphere sits sunk into a box by more than the margin: the sweep of such a pair starts in
     /// contact and is left to the solver.</summary>
-    public static bool SunkInto(ColliderShape sphere, ColliderShape box)
+    public static bool SunkInto(ColliderShape sphere, ColliderShape box) => Depth(sphere, box) > Margin;
+
+    /// <summary>How deep a sphere reaches into a box (negative: how far it is from it); NaN for other shapes.</summary>
+    public static float Depth(ColliderShape sphere, ColliderShape box)
     {
-        if (sphere.OriginalShape is not SphereShape ball || box.OriginalShape is not BoxShape block) return false;
-        if (sphere.RigidBody is not { } sphereBody || box.RigidBody is not { } boxBody) return false;
+        if (sphere.OriginalShape is not SphereShape ball || box.OriginalShape is not BoxShape block) return float.NaN;
+        if (sphere.RigidBody is not { } sphereBody || box.RigidBody is not { } boxBody) return float.NaN;
         var centre = sphereBody.Position + JVector.Transform(sphere.Translation, sphereBody.Orientation);
-        var boxRotation = boxBody.Orientation;
-        var boxCentre = boxBody.Position + JVector.Transform(box.Translation, boxRotation);
-        // Into the box's own frame: the body's turn, then the shape's.
-        var local = JVector.TransposedTransform(JVector.ConjugatedTransform(centre - boxCentre, boxRotation), box.Transformation);
+        var local = InBox(box, boxBody, centre);
         var half = block.Size * 0.5f;
         var outside = new JVector(
             MathF.Max(MathF.Abs(local.X) - half.X, 0f),
             MathF.Max(MathF.Abs(local.Y) - half.Y, 0f),
             MathF.Max(MathF.Abs(local.Z) - half.Z, 0f));
         var inside = MathF.Min(half.X - MathF.Abs(local.X), MathF.Min(half.Y - MathF.Abs(local.Y), half.Z - MathF.Abs(local.Z)));
-        var depth = inside > 0f ? ball.Radius + inside : ball.Radius - outside.Length();
-        return depth > Margin;
+        return inside > 0f ? ball.Radius + inside : ball.Radius - outside.Length();
+    }
+
+    /// <summary>Whether two solid shapes overlap, when that is plain without the simulation's general test: a
+    /// sphere and a box well apart or well into each other, boxes held apart by a face, or a box's centre deep
+    /// inside another box. Null when only the general test can tell.</summary>
+    public static bool? Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (a is not ColliderShape first || b is not ColliderShape second) return null;
+        var depth = first.OriginalShape is BoxShape ? Depth(second, first) : Depth(first, second);
+        if (depth > Margin) return true;
+        if (depth < -Margin) return false;
+        if (first.OriginalShape is not BoxShape || second.OriginalShape is not BoxShape) return null;
+        if (!MayMeet(second, second.WorldBoundingBox, first, JVector.Zero, 0f)) return false;
+        return CentreInside(first, second) || CentreInside(second, first) ? true : null;
+    }
+
+    private static bool CentreInside(ColliderShape box, ColliderShape other)
+    {
+        if (box.RigidBody is not { } body || other.RigidBody is not { } otherBody) return false;
+        var local = InBox(box, body, otherBody.Position + JVector.Transform(other.Translation, otherBody.Orientation));
+        var half = ((BoxShape)box.OriginalShape).Size * 0.5f;
+        return MathF.Abs(local.X) < half.X - Margin && MathF.Abs(local.Y) < half.Y - Margin && MathF.Abs(local.Z) < half.Z - Margin;
+    }
+
+    /// <summary>A world point in a box shape's own frame: the body's turn undone, then the shape's.</summary>
+    private static JVector InBox(ColliderShape box, Jitter2.Dynamics.RigidBody body, in JVector point)
+    {
+        var rotation = body.Orientation;
+        var centre = body.Position + JVector.Transform(box.Translation, rotation);
+        return JVector.TransposedTransform(JVector.ConjugatedTransform(point - centre, rotation), box.Transformation);
     }
 }

@@ -128,4 +128,33 @@ public class SweepShortcutTests
         Assert.Equal(sunk, SweepShortcuts.SunkInto(sphere, box));
         Assert.False(SweepShortcuts.SunkInto(box, sphere));
     }
+
+    // A trigger box 4 m wide at the origin, and a ball (radius 1) or a 1 m crate centred at (`x`, 0, 0), turned by 45°
+    // about y for `turned`. Null: too close to call, left to the general test.
+    [Theory]
+    [InlineData("ball", 2.5f, false, true)]
+    [InlineData("ball", 3.5f, false, false)]
+    [InlineData("ball", 3.0004f, false, null)]
+    [InlineData("crate", 0.5f, true, true)] // its centre inside the trigger
+    [InlineData("crate", 2.6f, false, false)] // held off by the trigger's face
+    [InlineData("crate", 2.6f, true, null)] // a corner towards the face: 2.6 − 0.707 < 2
+    [InlineData("crate", 2.8f, true, false)]
+    public void A_trigger_overlap_is_told_without_the_general_test_only_when_plain(string kind, float x, bool turned, bool? overlap)
+    {
+        BoxCollider? zone = null;
+        Rigidbody? other = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            zone = scene.StaticBox(Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+            other = kind == "ball" ? scene.Ball(new Vector3(x, 0f, 0f)) : scene.Crate(new Vector3(x, 0f, 0f), Vector3.One);
+            if (turned) other.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4f, 0f, 0f);
+            other.useGravity = false;
+        });
+        host.World().Prepare();
+        var trigger = zone!.Shapes[0];
+        var shape = kind == "ball" ? other!.GetComponent<SphereCollider>()!.Shapes[0] : other!.GetComponent<BoxCollider>()!.Shapes[0];
+
+        Assert.Equal(overlap, SweepShortcuts.Overlap(trigger, shape));
+        Assert.Equal(overlap, SweepShortcuts.Overlap(shape, trigger));
+    }
 }
