@@ -62,6 +62,15 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>Forgets every overlap, for a world emptied for the next scene.</summary>
+    public void Clear()
+    {
+        _pairs.Clear();
+        Entered.Clear();
+        Exited.Clear();
+        _stamp = 0;
+    }
+
     /// <summary>Drops a collider's overlaps without exit calls, when it leaves the simulation.</summary>
     public void Forget(Collider collider)
     {
