@@ -55,7 +55,7 @@ internal static class ContactPools
     /// <summary>Whether every private store this fills is where the pinned version of the simulation keeps it.</summary>
     internal static bool ReachesAll =>
         ContactsField is not null && ConnectionsField is not null && IslandBodiesField is not null && SleepingIslandsField is not null &&
-        Array.TrueForAll(DeferredFields, f => f is not null);
+        Array.TrueForAll(DeferredFields, f => f is not null) && PairShardsField is not null;
 
     /// <summary>The room a body's set of contacts has now; 0 when the set cannot be reached.</summary>
     public static int Room(RigidBody body) => ContactsField?.GetValue(body) is HashSet<Arbiter> set ? set.EnsureCapacity(0) : 0;
@@ -85,7 +85,22 @@ internal static class ContactPools
         foreach (var body in bodies) world.Remove(body);
         Presize(SleepingIslandsField?.GetValue(world), SleepingIslands);
         foreach (var field in DeferredFields) Presize(ThreadValue(field?.GetValue(world)), DeferredEntries);
+        if (PairShardsField?.GetValue(PairTableField?.GetValue(world)) is Array shards)
+        {
+            foreach (var shard in shards) Presize(shard, PairsPerShard);
+        }
     }
+
+    /// <summary>Room in each part of the world's table of touching pairs. The table is split into as many parts
+    /// as the machine has cores, by a hash of the pair's key that is seeded afresh in every process; each part is
+    /// made empty and takes its room from its first pair. So the pairs above missed some part in each run, and
+    /// the first real pair whose key fell into it allocated 160 bytes, at a moment of open play that changed from
+    /// run to run. A quarter of all the pairs made ahead in each part: every pair at once may share a few.</summary>
+    private const int PairsPerShard = Pairs / 4;
+
+    private static readonly FieldInfo? PairTableField = typeof(World).GetField("arbiters", Members);
+
+    private static readonly FieldInfo? PairShardsField = PairTableField?.FieldType.GetField("dictionaries", Members);
 
     /// <summary>Room in each of the world's queues of contacts and constraints set aside within a step.</summary>
     private const int DeferredEntries = 64;
