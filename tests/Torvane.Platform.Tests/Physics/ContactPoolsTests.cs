@@ -49,4 +49,33 @@ public class ContactPoolsTests
         }
         Assert.Equal(0, fewest);
     }
+
+    /// <summary>As many pairs at once as the pools are filled for, in a new world, with keys of their own: the
+    /// world's table of pairs is split by a hash of the key seeded anew in each process, so these land in other
+    /// parts of it than the pools' own pairs did. Returns what making them allocated.</summary>
+    private static long MakePairsInNewWorld()
+    {
+        using var host = PhysicsHost.Create(scene => scene.Floor());
+        host.World().Prepare();
+        var world = host.World().Simulation!.World;
+        var a = world.CreateRigidBody();
+        var b = world.CreateRigidBody();
+        var arbiters = new Jitter2.Dynamics.Arbiter[ContactPools.Pairs];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < arbiters.Length; i++) world.GetOrCreateArbiter(Key(i), Key(i) + 1, a, b, out arbiters[i]);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        foreach (var arbiter in arbiters) world.Remove(arbiter);
+        return bytes;
+    }
+
+    // Keys far from any shape's own identifier and from the pools' keys.
+    private static ulong Key(int i) => (ulong.MaxValue >> 1) - 2 * (ulong)i;
+
+    [Fact]
+    public void A_new_world_makes_its_first_pairs_without_allocating()
+    {
+        // A first world runs the code once, so that the runtime's one-off work of its first run is done.
+        MakePairsInNewWorld();
+        Assert.Equal(0, MakePairsInNewWorld());
+    }
 }
