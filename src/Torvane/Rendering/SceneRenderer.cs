@@ -16,6 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>GPU copies not drawn for this many frames are freed, which lets a replaced scene's go.</summary>
     private const int UnusedFrames = 120;
 
+    /// <summary>The frame that warms the effects up: after the first, which should be shown as soon as it can.</summary>
+    private const int WarmUpFrame = 2;
+
     private readonly LitShader _lit = new();
     private readonly SkyDome _sky = new();
     private readonly MotionBlurPass _blur = new();
@@ -55,6 +58,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _meshes.Sweep(_frame, UnusedFrames);
             _textures.Sweep(_frame, UnusedFrames);
         }
+        // Drawn over before the frame shows: the view clears the screen or covers all of it.
+        if (_frame == WarmUpFrame) _blur.WarmUp(width, height);
         var system = scene.FindSystem<RenderSystem>();
         var camera = system?.ActiveCamera;
         if (system is null || camera is null)
