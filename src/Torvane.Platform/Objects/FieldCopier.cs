@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Torvane.Platform.Objects;
 
@@ -21,30 +21,36 @@ internal static class FieldCopier
 
     private static Action<Component, Component, CloneMap> Compile(Type type)
     {
-        var source = Expression.Parameter(typeof(Component), "source");
-        var target = Expression.Parameter(typeof(Component), "target");
-        var map = Expression.Parameter(typeof(CloneMap), "map");
-        var typedSource = Expression.Variable(type, "from");
-        var typedTarget = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(typedSource, Expression.Convert(source, type)),
-            Expression.Assign(typedTarget, Expression.Convert(target, type)),
-        };
+        // A dynamic method rather than an expression tree: the first stadium's load compiles a dozen of them, and
+        // the expression compiler's own start-up alone cost tens of milliseconds there.
+        var method = new DynamicMethod("CopySettings_" + type.Name, null, [typeof(Component), typeof(Component), typeof(CloneMap)],
+            typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
         foreach (var field in FieldsOf(type))
         {
-            Expression value = Expression.Field(typedSource, field);
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
             if (!field.FieldType.IsValueType)
             {
                 // The field's declared type may be an interface or object: whether it holds an array or a list is
                 // known only from the value, as before.
-                var mapped = Expression.Call(CopyCollectionMethod, Expression.Convert(value, typeof(object)), map);
-                value = Expression.Convert(mapped, field.FieldType);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, CopyCollectionMethod);
+                il.Emit(OpCodes.Castclass, field.FieldType);
             }
-            body.Add(Expression.Assign(Expression.Field(typedTarget, field), value));
+            il.Emit(OpCodes.Stfld, field);
         }
-        var block = Expression.Block([typedSource, typedTarget], body);
-        return Expression.Lambda<Action<Component, Component, CloneMap>>(block, source, target, map).Compile();
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, CloneMap>>();
     }
 
     /// <summary>A reference field's value for the copy: arrays and lists copied with their items mapped, anything
