@@ -93,6 +93,16 @@ public sealed class PhysicsWorld : SceneSystem
         return _queries.Raycast(origin, direction, maxDistance, layerMask, ignore, triggers, out hit);
     }
 
+    /// <summary>Until <see cref="EndRegionRays"/>, ray casts that stay between <paramref name="min"/> and
+    /// <paramref name="max"/> walk the broad phase once between them; nothing may move in the meantime.</summary>
+    internal void BeginRegionRays(Vector3 min, Vector3 max)
+    {
+        _registry.Prepare();
+        _queries.BeginRegion(new Jitter2.LinearMath.JBoundingBox(min, max));
+    }
+
+    internal void EndRegionRays() => _queries.EndRegion();
+
     /// <summary>Adds to <paramref name="results"/> every collider that overlaps the sphere, once each, and returns
     /// how many were added. Trigger colliders are left out unless asked for.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0,
