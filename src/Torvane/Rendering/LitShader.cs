@@ -29,8 +29,10 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // TEXTURED is defined for materials with a picture; the rest would only sample a white texel, which a software
+    // rasteriser pays for on every pixel. The highlight's power of 48 is taken by squaring, the same value as pow()
+    // without its logarithm and exponential.
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragPosition;
@@ -44,17 +46,26 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 albedo = colDiffuse;
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * 0.3 : 0.0;
+            float h = max(dot(n, normalize(toLight + toEye)), 0.0);
+            float h2 = h * h;
+            float h4 = h2 * h2;
+            float h16 = h4 * h4 * h4 * h4;
+            float specular = diffuse > 0.0 ? h16 * h16 * h16 * 0.3 : 0.0;
             vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * specular;
             finalColor = vec4(mix(lit, albedo.rgb, unlit), albedo.a);
         }
         """;
+
 
     private readonly int _uvTransform;
     private readonly int _lightDirection;
@@ -63,9 +74,10 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _unlit;
 
-    public LitShader()
+    /// <param name="textured">Whether the surfaces drawn have a picture; without, the material's colour alone is used.</param>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, (textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n") + FragmentSource);
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");

@@ -16,7 +16,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>GPU copies not drawn for this many frames are freed, which lets a replaced scene's go.</summary>
     private const int UnusedFrames = 120;
 
-    private readonly LitShader _lit = new();
+    private readonly LitShader _lit = new(textured: true);
+    private readonly LitShader _plain = new(textured: false);
     private readonly SkyDome _sky = new();
     private readonly MotionBlurPass _blur = new();
     private readonly ScaledView _view = new();
@@ -28,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _softDisc;
     private readonly Texture2D _shadowDisc;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _plainMaterial;
     private int _frame;
     private bool _blurWasOn;
 
@@ -42,6 +44,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _billboards = new Billboards(_softDisc, _shadowDisc);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
+        _plainMaterial = Raylib.LoadMaterialDefault();
+        _plainMaterial.Shader = _plain.Shader;
     }
 
     /// <summary>A plain white picture, for anything drawn in colour alone.</summary>
@@ -130,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var direction = light is null ? -Vector3.UnitY : GlSpace.Mirror(light.transform.forward);
         var colour = light is null ? Vector3.Zero : GlSpace.Rgb(light.color) * light.intensity;
         _lit.SetLighting(Vector3.Normalize(direction), colour, GlSpace.Rgb(system.ambientLight), eye);
+        _plain.SetLighting(Vector3.Normalize(direction), colour, GlSpace.Rgb(system.ambientLight), eye);
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool transparent)
@@ -139,10 +144,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             var material = r.sharedMaterial;
             if (r.mesh is null || material is null || material.transparent != transparent) continue;
-            _material.Maps[0].Texture = _textures.Get(material.mainTexture, _frame);
-            _material.Maps[0].Color = GlSpace.ToRaylib(material.color);
-            _lit.SetSurface(material.mainTextureScale, material.mainTextureOffset, material.unlit);
-            Raylib.DrawMesh(_meshes.Get(r.mesh, _frame), _material, GlSpace.Model(r.transform.localToWorldMatrix));
+            // A surface without a picture goes to the shader that reads none.
+            var textured = material.mainTexture is not null;
+            var shader = textured ? _lit : _plain;
+            ref var drawn = ref textured ? ref _material : ref _plainMaterial;
+            drawn.Maps[0].Texture = textured ? _textures.Get(material.mainTexture, _frame) : _white;
+            drawn.Maps[0].Color = GlSpace.ToRaylib(material.color);
+            shader.SetSurface(material.mainTextureScale, material.mainTextureOffset, material.unlit);
+            Raylib.DrawMesh(_meshes.Get(r.mesh, _frame), drawn, GlSpace.Model(r.transform.localToWorldMatrix));
         }
     }
 
@@ -161,6 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _view.Dispose();
         _sky.Dispose();
         _lit.Dispose();
+        _plain.Dispose();
         Raylib.UnloadTexture(_white);
         Raylib.UnloadTexture(_softDisc);
         Raylib.UnloadTexture(_shadowDisc);
