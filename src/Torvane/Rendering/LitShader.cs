@@ -66,7 +66,6 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-
     private readonly int _uvTransform;
     private readonly int _lightDirection;
     private readonly int _lightColor;
