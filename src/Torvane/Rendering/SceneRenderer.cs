@@ -68,15 +68,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (_scale < RenderScale.Full)
         {
+            // The blur works on the small picture, before it is stretched: a blend and a copy of half the pixels.
             var (w, h) = _view.Prepare(width, height, _scale);
             _view.Begin();
             DrawView(system, camera, w, h);
+            Blur(camera, w, h, _view.Framebuffer);
             _view.Present(width, height);
         }
         else
         {
             DrawView(system, camera, width, height);
+            Blur(camera, width, height, 0);
         }
+    }
+
+    private void Blur(EngineCamera camera, int width, int height, uint framebuffer)
+    {
         var blur = camera.GetComponent<MotionBlur>();
         if (blur is not { isActiveAndEnabled: true } || blur.EffectiveAmount <= 0f)
         {
@@ -86,7 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blur.Prepare(width, height);
         if (!_blurWasOn) _blur.Reset();
         _blurWasOn = true;
-        _blur.Apply(blur.EffectiveAmount);
+        _blur.Apply(blur.EffectiveAmount, framebuffer);
     }
 
     private void DrawView(RenderSystem system, EngineCamera camera, int width, int height)
