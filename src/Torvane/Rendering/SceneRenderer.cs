@@ -16,8 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>GPU copies not drawn for this many frames are freed, which lets a replaced scene's go.</summary>
     private const int UnusedFrames = 120;
 
-    private readonly LitShader _lit = new(textured: true);
-    private readonly LitShader _plain = new(textured: false);
+    // By picture (none, one) and light (lit, unlit): the shader each surface needs does no more than it shows.
+    private readonly LitShader[] _lit = [new(false, false), new(true, false), new(false, true), new(true, true)];
+    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[4];
     private readonly SkyDome _sky = new();
     private readonly MotionBlurPass _blur = new();
     private readonly ScaledView _view = new();
@@ -28,8 +29,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly Texture2D _softDisc;
     private readonly Texture2D _shadowDisc;
-    private Raylib_cs.Material _material;
-    private Raylib_cs.Material _plainMaterial;
     private int _frame;
     private bool _blurWasOn;
 
@@ -42,10 +41,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowDisc = Upload(TexturePainter.SoftDisc("shadow disc", EngineColor.white, 64, 0.45f));
         _textures = new GpuTextures(log, _white);
         _billboards = new Billboards(_softDisc, _shadowDisc);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.Shader;
-        _plainMaterial = Raylib.LoadMaterialDefault();
-        _plainMaterial.Shader = _plain.Shader;
+        for (var i = 0; i < _lit.Length; i++)
+        {
+            _materials[i] = Raylib.LoadMaterialDefault();
+            _materials[i].Shader = _lit[i].Shader;
+        }
     }
 
     /// <summary>A plain white picture, for anything drawn in colour alone.</summary>
@@ -140,8 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = system.MainLight;
         var direction = light is null ? -Vector3.UnitY : GlSpace.Mirror(light.transform.forward);
         var colour = light is null ? Vector3.Zero : GlSpace.Rgb(light.color) * light.intensity;
-        _lit.SetLighting(Vector3.Normalize(direction), colour, GlSpace.Rgb(system.ambientLight), eye);
-        _plain.SetLighting(Vector3.Normalize(direction), colour, GlSpace.Rgb(system.ambientLight), eye);
+        foreach (var shader in _lit) shader.SetLighting(Vector3.Normalize(direction), colour, GlSpace.Rgb(system.ambientLight), eye);
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, bool transparent)
@@ -151,13 +150,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             var material = r.sharedMaterial;
             if (r.mesh is null || material is null || material.transparent != transparent) continue;
-            // A surface without a picture goes to the shader that reads none.
             var textured = material.mainTexture is not null;
-            var shader = textured ? _lit : _plain;
-            ref var drawn = ref textured ? ref _material : ref _plainMaterial;
+            var variant = (textured ? 1 : 0) + (material.unlit ? 2 : 0);
+            ref var drawn = ref _materials[variant];
             drawn.Maps[0].Texture = textured ? _textures.Get(material.mainTexture, _frame) : _white;
             drawn.Maps[0].Color = GlSpace.ToRaylib(material.color);
-            shader.SetSurface(material.mainTextureScale, material.mainTextureOffset, material.unlit);
+            _lit[variant].SetSurface(material.mainTextureScale, material.mainTextureOffset);
             Raylib.DrawMesh(_meshes.Get(r.mesh, _frame), drawn, GlSpace.Model(r.transform.localToWorldMatrix));
         }
     }
@@ -176,8 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blur.Dispose();
         _view.Dispose();
         _sky.Dispose();
-        _lit.Dispose();
-        _plain.Dispose();
+        foreach (var shader in _lit) shader.Dispose();
         Raylib.UnloadTexture(_white);
         Raylib.UnloadTexture(_softDisc);
         Raylib.UnloadTexture(_shadowDisc);
