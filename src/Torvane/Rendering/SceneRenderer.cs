@@ -22,7 +22,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyDome _sky = new();
     private readonly MotionBlurPass _blur = new();
     private readonly ScaledView _view = new();
-    private readonly float _scale;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly Billboards _billboards;
@@ -35,7 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <param name="scale">The share of the window's size the 3D view is drawn at; below 1 it is stretched over the window.</param>
     public SceneRenderer(PlatformLog log, float scale)
     {
-        _scale = scale;
+        Scale = scale;
         _white = Upload(TexturePainter.Solid("white", EngineColor.white));
         _softDisc = Upload(TexturePainter.SoftDisc("soft disc", EngineColor.white, 64, 0.15f));
         _shadowDisc = Upload(TexturePainter.SoftDisc("shadow disc", EngineColor.white, 64, 0.45f));
@@ -47,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _materials[i].Shader = _lit[i].Shader;
         }
     }
+
+    /// <summary>The share of the window's size the 3D view is drawn at; below 1 it is stretched over the window.</summary>
+    public float Scale { get; set; }
 
     /// <summary>A plain white picture, for anything drawn in colour alone.</summary>
     public Texture2D White => _white;
@@ -66,10 +68,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        if (_scale < RenderScale.Full)
+        if (Scale < RenderScale.Full)
         {
             // The blur works on the small picture, before it is stretched: a blend and a copy of half the pixels.
-            var (w, h) = _view.Prepare(width, height, _scale);
+            var (w, h) = _view.Prepare(width, height, Scale);
             _view.Begin();
             DrawView(system, camera, w, h);
             Blur(camera, w, h, _view.Framebuffer);
