@@ -120,9 +120,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetLighting(system, eye);
+        // Solid surfaces and the sky cover what is behind them: without blending, a software renderer need not
+        // read each pixel back to mix it.
+        Rlgl.DisableColorBlend();
         DrawRenderers(system.Renderers, transparent: false);
         // After the solid meshes, so the depth test skips the sky wherever something stands in front of it.
         if (camera.clearFlags == CameraClearFlags.Skybox) _sky.Draw(system.sky, eye, far, _meshes, _frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         _billboards.DrawShadows(system.ShadowBlobs);
         Rlgl.DisableDepthMask();
         DrawRenderers(system.Renderers, transparent: true);
