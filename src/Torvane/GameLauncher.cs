@@ -1,3 +1,4 @@
+using System.Runtime;
 using Torvane.Audio;
 using Torvane.Bench;
 using Torvane.CommandLine;
@@ -27,6 +28,9 @@ public static class GameLauncher
     public const int Success = 0;
     public const int StartupFailure = 1;
 
+    /// <summary>The runtime's record, in the data folder, of the methods a launch compiles.</summary>
+    public const string StartupProfile = "startup.jitprofile";
+
     public static int Run(LaunchOptions options) => ReplayLaunch.Run(options, Run);
 
     /// <param name="replay">The recorded game to play again, with <paramref name="options"/> made for it.</param>
@@ -42,6 +46,10 @@ public static class GameLauncher
             Console.Error.WriteLine($"torvane: cannot use data folder '{options.DataDir}': {e.Message}");
             return StartupFailure;
         }
+        // The methods the last launches compiled are compiled again on other cores while this one starts and opens
+        // its window, so the main thread finds most of them ready.
+        ProfileOptimization.SetProfileRoot(data.Path);
+        ProfileOptimization.StartProfile(StartupProfile);
         using var log = new PlatformLog(options.LogLevel, Console.Error, data.Path);
         log.Info($"Torvane {GameVersion.Number}");
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), log);

@@ -3,7 +3,12 @@ namespace Torvane.Platform.Objects;
 /// <summary>Pairs every object and component of a cloned tree with its copy, so references inside the tree follow the copy.</summary>
 public sealed class CloneMap
 {
-    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> _copies;
+
+    public CloneMap() : this(0) { }
+
+    /// <param name="capacity">Objects, transforms and components the copy will hold, so the map never grows.</param>
+    internal CloneMap(int capacity) => _copies = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
 
     internal void Add(object source, object copy) => _copies[source] = copy;
 

@@ -7,8 +7,11 @@ internal static class ObjectCloner
 {
     public static GameObject Clone(GameObject source, Scene scene, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
-        var map = new CloneMap();
-        var pairs = new List<(Component Source, Component Copy, GameObject Owner)>();
+        // Sized for the whole tree up front: a car copied at each reload grew both step by step.
+        var components = 0;
+        var objects = Count(source, ref components);
+        var map = new CloneMap(2 * objects + components);
+        var pairs = new List<(Component Source, Component Copy, GameObject Owner)>(components);
         var root = CopyTree(source, scene, null, map, pairs);
         root.transform.localPosition = position;
         root.transform.localRotation = rotation;
@@ -22,6 +25,16 @@ internal static class ObjectCloner
         return root;
     }
 
+    /// <summary>Objects in the tree under <paramref name="root"/>, itself included, adding their components to
+    /// <paramref name="components"/>.</summary>
+    private static int Count(GameObject root, ref int components)
+    {
+        components += root.Components.Count;
+        var objects = 1;
+        for (var i = 0; i < root.transform.childCount; i++) objects += Count(root.transform.GetChild(i).gameObject, ref components);
+        return objects;
+    }
+
     private static GameObject CopyTree(GameObject source, Scene scene, GameObject? parent, CloneMap map, List<(Component, Component, GameObject)> pairs)
     {
         var copy = parent is null ? scene.Register(new GameObject(source.name, scene)) : parent.CreateChild(source.name);
@@ -33,8 +46,11 @@ internal static class ObjectCloner
         copy.transform.localScale = source.transform.localScale;
         map.Add(source, copy);
         map.Add(source.transform, copy.transform);
-        foreach (var component in source.Components)
+        // Indexed: a foreach over the read-only list boxes its enumerator, once per object copied.
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var fresh = (Component)Activator.CreateInstance(component.GetType())!;
             map.Add(component, fresh);
             pairs.Add((component, fresh, copy));

@@ -13,7 +13,8 @@ public sealed class Transform
     public static readonly Vector3 Up = Vector3.UnitY;
     public static readonly Vector3 Right = Vector3.UnitX;
 
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects of a scene have none, and a reload makes them all again.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -24,7 +25,7 @@ public sealed class Transform
 
     public Transform? parent { get; private set; }
 
-    public int childCount => _children.Count;
+    public int childCount => _children?.Count ?? 0;
 
     /// <summary>Grows whenever this transform or one above it is changed; lets bodies notice a teleport.</summary>
     public int Version { get; private set; }
@@ -91,11 +92,12 @@ public sealed class Transform
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index), index, "the object has no children");
 
     /// <summary>The direct child with this name, active or not.</summary>
     public Transform? Find(string childName)
     {
+        if (_children is null) return null;
         foreach (var c in _children)
         {
             if (c.gameObject.name == childName) return c;
@@ -113,9 +115,9 @@ public sealed class Transform
         var worldPosition = position;
         var worldRotation = rotation;
         var worldScale = lossyScale;
-        parent?._children.Remove(this);
+        parent?._children?.Remove(this);
         parent = newParent;
-        newParent?._children.Add(this);
+        if (newParent is not null) (newParent._children ??= new List<Transform>()).Add(this);
         if (worldPositionStays)
         {
             PlaceAt(worldPosition, worldRotation);
@@ -171,6 +173,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        if (_children is null) return;
         foreach (var c in _children) c.Touch();
     }
 }

@@ -71,6 +71,19 @@ internal sealed class BodyRegistry
         _shapesDirty = true;
     }
 
+    /// <summary>Takes every body out of the simulation at once, as their scene ends, and numbers colliders from the
+    /// start again.</summary>
+    public void Clear()
+    {
+        foreach (var body in Bodies) _world.Remove(body.Jitter);
+        Bodies.Clear();
+        Colliders.Clear();
+        Rigidbodies.Clear();
+        _topologyDirty = false;
+        _shapesDirty = false;
+        _nextColliderId = 0;
+    }
+
     /// <summary>Applies joins, leaves and shape changes.</summary>
     public void Prepare()
     {

@@ -88,6 +88,15 @@ internal sealed class ContactTracker
         _parted.RemoveRange(kept, _parted.Count - kept);
     }
 
+    /// <summary>Forgets every pair and starts the clock again, for a world emptied for the next scene.</summary>
+    public void Clear()
+    {
+        _live.Clear();
+        _parted.Clear();
+        Began.Clear();
+        _time = 0;
+    }
+
     /// <summary>Drops a collider's contacts silently, when its shapes leave the simulation.</summary>
     public void Forget(Collider collider)
     {

@@ -25,6 +25,7 @@ internal sealed class ImpactSweeper
     private readonly DynamicTree.SweepCastFilterPost _deepEnough;
     private PhysicsBody? _body;
     private Collider? _collider;
+    private RigidBodyShape? _shape;
     private JVector _velocity;
     private JBoundingBox _sweptBox;
     private float _window;
@@ -61,6 +62,7 @@ internal sealed class ImpactSweeper
                 _collider = collider;
                 foreach (var shape in collider.Shapes)
                 {
+                    _shape = shape;
                     _sweptBox = shape.WorldBoundingBox;
                     _reach = time;
                     if (!_tree.SweepCast(shape, orientation, position, _velocity, time, _accept, _deepEnough,
@@ -73,13 +75,24 @@ internal sealed class ImpactSweeper
         }
         _body = null;
         _collider = null;
+        _shape = null;
         if (found) time = MathF.Min(time + Skin / speedAtImpact, window);
         return found;
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape { Owner: var other } && other.Body != _body && _layers.Meet(_collider!, other) &&
-        (proxy is not RigidBodyShape shape || CanReach(shape.WorldBoundingBox));
+        (proxy is not RigidBodyShape shape || (CanReach(shape.WorldBoundingBox) && !Settled(shape)));
+
+    /// <summary>Pairs whose sweep would come to nothing, known without it: a shape that stays on one side of a
+    /// triangle's plane or of a box's face, a sphere already sunk into a box.</summary>
+    private bool Settled(RigidBodyShape other) => other switch
+    {
+        MeshTriangleShape triangle => !SweepShortcuts.ReachesPlane(triangle, _shape!, _sweptBox, _velocity, _reach),
+        ColliderShape solid => !SweepShortcuts.MayMeet(_shape!, _sweptBox, solid, _velocity, _reach) ||
+                               (_shape is ColliderShape sphere && SweepShortcuts.SunkInto(sphere, solid)),
+        _ => false,
+    };
 
     /// <summary>False when, along some axis, the moving shape's box stays clear of <paramref name="other"/>'s for
     /// the whole sweep: it moves away, along, or too slowly to close the gap. A car riding above the ground and a

@@ -7,7 +7,10 @@ internal sealed class LayerMatrix
 
     private readonly uint[] _collides = new uint[LayerCount];
 
-    public LayerMatrix() => Array.Fill(_collides, uint.MaxValue);
+    public LayerMatrix() => Clear();
+
+    /// <summary>Every pair of layers meets again.</summary>
+    public void Clear() => Array.Fill(_collides, uint.MaxValue);
 
     public bool Collide(int a, int b) => (_collides[a & 31] & (1u << (b & 31))) != 0;
 

@@ -31,15 +31,17 @@ internal sealed class PhysicsBody
         // Bounces are set per collider pair when a contact begins; a full restitution here makes the simulation
         // compute the bounce speed that the contact then scales by the pair's bounciness.
         jitter.Restitution = 1f;
-        jitter.BeginCollide += OnBeginCollide;
-        jitter.EndCollide += OnEndCollide;
         if (staticCollider is not null)
         {
+            // Two still bodies never touch, so the moving body of each pair hears of its contacts: the walls and the
+            // pitch make no handlers of their own at each reload.
             jitter.MotionType = MotionType.Static;
             Colliders.Add(staticCollider);
         }
         else
         {
+            jitter.BeginCollide += OnBeginCollide;
+            jitter.EndCollide += OnEndCollide;
             // The simulation's own limits (0.32 m/s and rad/s) would stop a slowly rolling ball dead after a second.
             jitter.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         }
@@ -234,14 +236,17 @@ internal sealed class PhysicsBody
                MathF.Abs(d.M41) < tolerance && MathF.Abs(d.M42) < tolerance && MathF.Abs(d.M43) < tolerance;
     }
 
-    // Both bodies of a pair raise the event; only the first body's raise is counted.
+    // Both bodies of a pair raise the event, the first one first; only the first one's raise is counted, or the
+    // second's when the first is a still body, which does not listen.
+    private bool Counts(Arbiter arbiter) => arbiter.Body1 == Jitter || arbiter.Body1.MotionType == MotionType.Static;
+
     private void OnBeginCollide(Arbiter arbiter)
     {
-        if (arbiter.Body1 == Jitter) _contacts.Begin(arbiter);
+        if (Counts(arbiter)) _contacts.Begin(arbiter);
     }
 
     private void OnEndCollide(Arbiter arbiter)
     {
-        if (arbiter.Body1 == Jitter) _contacts.End(arbiter);
+        if (Counts(arbiter)) _contacts.End(arbiter);
     }
 }

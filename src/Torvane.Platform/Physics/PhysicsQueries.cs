@@ -11,6 +11,7 @@ internal sealed class PhysicsQueries
 {
     private readonly DynamicTree _tree;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly RegionRays _region;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private int _mask;
     private bool _withTriggers;
@@ -21,7 +22,14 @@ internal sealed class PhysicsQueries
     {
         _tree = tree;
         _rayFilter = AcceptsProxy;
+        _region = new RegionRays(tree);
     }
+
+    /// <summary>Rays cast until <see cref="EndRegion"/> that stay inside <paramref name="region"/> meet only the
+    /// shapes found there now; the bodies must not move in between.</summary>
+    public void BeginRegion(in JBoundingBox region) => _region.Begin(region);
+
+    public void EndRegion() => _region.End();
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignore,
         QueryTriggerInteraction triggers, out RaycastHit hit)
@@ -32,14 +40,19 @@ internal sealed class PhysicsQueries
         JVector from = origin;
         JVector along = direction / length;
         Begin(layerMask, triggers, ignore?.Body);
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        if (float.IsPositiveInfinity(maxDistance))
-            found = _tree.RayCast(from, along, _rayFilter, null, out proxy, out normal, out lambda);
-        else
-            found = _tree.RayCast(from, along, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+        var found = false;
+        IDynamicTreeProxy? proxy = null;
+        JVector normal = JVector.Zero;
+        var lambda = 0f;
+        var decided = false;
+        if (_region.Holds(from, along, maxDistance))
+            found = _region.Cast(from, along, maxDistance, _rayFilter, out decided, out proxy, out normal, out lambda);
+        if (!decided)
+        {
+            found = float.IsPositiveInfinity(maxDistance)
+                ? _tree.RayCast(from, along, _rayFilter, null, out proxy, out normal, out lambda)
+                : _tree.RayCast(from, along, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+        }
         _ignored = null;
         if (!found || proxy is not IColliderShape shape) return false;
         hit = new RaycastHit(shape.Owner, origin + (Vector3)along * lambda, normal, lambda);

@@ -20,31 +20,34 @@ public sealed class PhysicsWorld : SceneSystem
     /// would strike something.</summary>
     public const int MaxCollisionPasses = 8;
 
-    private readonly World _world = new();
-    private readonly LayerMatrix _layers = new();
-    private readonly ContactTracker _contacts = new();
-    private readonly TriggerTracker _triggers;
-    private readonly BodyRegistry _registry;
-    private readonly PhysicsQueries _queries;
-    private readonly StepPlanner _planner = new();
-    private readonly ImpactSweeper _sweeper;
+    private PhysicsWorldPool? _pool;
+    private PhysicsSimulation? _simulation;
+    private World _world = null!;
+    private LayerMatrix _layers = null!;
+    private ContactTracker _contacts = null!;
+    private TriggerTracker _triggers = null!;
+    private BodyRegistry _registry = null!;
+    private PhysicsQueries _queries = null!;
+    private StepPlanner _planner = null!;
+    private ImpactSweeper _sweeper = null!;
 
-    public PhysicsWorld()
+    /// <summary>Borrows the run's emptied world, or a new one when none is waiting, and makes the stepping thread's
+    /// scratch of the simulation before play.</summary>
+    protected override void Bound()
     {
-        // Two solver substeps per collision pass keep stacks and fast contacts stiff.
-        _world.SubstepCount = 2;
-        // Contacts are solved in the order they were made, not in the order the solver happens to hold them, so
-        // the same scene, seed and inputs play the same match on every run.
-        _world.SolveMode = SolveMode.Deterministic;
-        _world.EnableAuxiliaryContactPoints = false;
-        _world.BroadPhaseFilter = new CollisionFilter(_layers);
-        _world.NarrowPhaseFilter = new ContactPointFilter();
-        PairTable.Shrink(_world.DynamicTree);
-        ContactPools.Fill(_world);
-        _triggers = new TriggerTracker(_world.DynamicTree, _layers);
-        _registry = new BodyRegistry(_world, _contacts, _triggers, ReportShapeError);
-        _queries = new PhysicsQueries(_world.DynamicTree);
-        _sweeper = new ImpactSweeper(_world.DynamicTree, _layers);
+        StepScratch.Prepare();
+        _pool = Scene.Host.GetService<PhysicsWorldPool>();
+        var simulation = _pool.Take();
+        simulation.ShapeErrors = ReportShapeError;
+        _simulation = simulation;
+        _world = simulation.World;
+        _layers = simulation.Layers;
+        _contacts = simulation.Contacts;
+        _triggers = simulation.Triggers;
+        _registry = simulation.Registry;
+        _queries = simulation.Queries;
+        _planner = simulation.Planner;
+        _sweeper = simulation.Sweeper;
     }
 
     /// <summary>Acceleration of every body with gravity on; (0, −9.81, 0) at first.</summary>
@@ -67,6 +70,9 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Slots of the broad phase's pair table.</summary>
     internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
+    /// <summary>The world borrowed from the run's pool; none once the scene has ended.</summary>
+    internal PhysicsSimulation? Simulation => _simulation;
+
     /// <summary>Collision passes used by the last step.</summary>
     internal int LastStepPasses { get; private set; }
 
@@ -87,6 +93,16 @@ public sealed class PhysicsWorld : SceneSystem
         return _queries.Raycast(origin, direction, maxDistance, layerMask, ignore, triggers, out hit);
     }
 
+    /// <summary>Until <see cref="EndRegionRays"/>, ray casts that stay between <paramref name="min"/> and
+    /// <paramref name="max"/> walk the broad phase once between them; nothing may move in the meantime.</summary>
+    internal void BeginRegionRays(Vector3 min, Vector3 max)
+    {
+        _registry.Prepare();
+        _queries.BeginRegion(new Jitter2.LinearMath.JBoundingBox(min, max));
+    }
+
+    internal void EndRegionRays() => _queries.EndRegion();
+
     /// <summary>Adds to <paramref name="results"/> every collider that overlaps the sphere, once each, and returns
     /// how many were added. Trigger colliders are left out unless asked for.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0,
@@ -100,7 +116,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     protected internal override void FixedStep(float stepSeconds)
     {
-        if (_world.IsDisposed) return;
+        if (_simulation is null) return;
         _registry.PullTransforms();
         _planner.Prepare(_registry.Bodies, stepSeconds);
         Simulate(stepSeconds);
@@ -109,7 +125,13 @@ public sealed class PhysicsWorld : SceneSystem
         Deliver();
     }
 
-    protected internal override void Shutdown() => _world.Dispose();
+    /// <summary>Gives the world back emptied: its bodies go all at once, without leaving one by one.</summary>
+    protected internal override void Shutdown()
+    {
+        if (_simulation is not { } simulation) return;
+        _simulation = null;
+        _pool?.Return(simulation);
+    }
 
     /// <summary>Steps the world through <paramref name="stepSeconds"/>, stopping early at each deep impact.</summary>
     private void Simulate(float stepSeconds)
@@ -153,8 +175,8 @@ public sealed class PhysicsWorld : SceneSystem
 
     internal void Prepare() => _registry.Prepare();
 
-    /// <summary>The scene is being unloaded: its world goes as a whole, so nothing is taken out piece by piece.</summary>
-    private bool Ending => Scene.Lifecycle.IsEnded || _world.IsDisposed;
+    /// <summary>The scene is being unloaded: its world is emptied as a whole, so nothing is taken out piece by piece.</summary>
+    private bool Ending => Scene.Lifecycle.IsEnded || _simulation is null;
 
     private void Deliver()
     {

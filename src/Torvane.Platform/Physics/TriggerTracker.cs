@@ -62,6 +62,15 @@ internal sealed class TriggerTracker
         }
     }
 
+    /// <summary>Forgets every overlap, for a world emptied for the next scene.</summary>
+    public void Clear()
+    {
+        _pairs.Clear();
+        Entered.Clear();
+        Exited.Clear();
+        _stamp = 0;
+    }
+
     /// <summary>Drops a collider's overlaps without exit calls, when it leaves the simulation.</summary>
     public void Forget(Collider collider)
     {
@@ -115,6 +124,7 @@ internal sealed class TriggerTracker
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
+        if (SweepShortcuts.Overlap(a, b) is { } plain) return plain;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;

@@ -91,10 +91,13 @@ public sealed class ParticleEmitter : Behaviour
 
     /// <summary>Makes the pool of <see cref="maxParticles"/> now rather than when the emitter first wakes, so that an
     /// effect built switched off and first switched on in play (a goal's fireworks) does not allocate it then.</summary>
+    /// <remarks>An emitter in a scene takes a pool its run kept from an ended scene.</remarks>
     public void Reserve()
     {
         var size = Math.Max(1, maxParticles);
-        if (_pool.Length != size) _pool = new Particle[size];
+        if (_pool.Length == size) return;
+        _pool = gameObject.Scene is { } scene ? scene.GetSystem<ParticleLeases>().Rent(size) : new Particle[size];
+        _count = 0;
     }
 
     protected internal override void OnEnable()

@@ -172,8 +172,11 @@ internal sealed class SceneLifecycle
         if (obj.IsDestroyed) return;
         _anyDestroyed = true;
         for (var i = obj.transform.childCount - 1; i >= 0; i--) DestroyTree(obj.transform.GetChild(i).gameObject);
-        foreach (var c in obj.Components)
+        // Indexed: a foreach over the read-only list boxes its enumerator, once for every object a scene load ends.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsLive) Disable(c);
             if (c.IsAwake) Call(c, Step.OnDestroy);
             _scene.Sequences.StopAll(c);

@@ -12,7 +12,14 @@ public abstract class SceneSystem
     /// <summary>Systems with a lower order run their physics step first.</summary>
     public virtual int Order => 0;
 
-    internal void Bind(Scene scene) => _scene = scene;
+    internal void Bind(Scene scene)
+    {
+        _scene = scene;
+        Bound();
+    }
+
+    /// <summary>Runs once, as the system joins its scene: the scene and its host can be reached from here on.</summary>
+    protected virtual void Bound() { }
 
     /// <summary>Runs once per frame right after input is read, before the frame's physics steps.</summary>
     protected internal virtual void FrameUpdate() { }

@@ -19,6 +19,7 @@ internal sealed class VehicleDynamics
     private readonly VehicleController _car;
     private readonly WheelVisual[] _wheels;
     private readonly WheelContact[] _contacts;
+    private readonly Vector3[] _anchors;
     private float _steer;
     private float _flipTimer;
     private bool _righting;
@@ -28,6 +29,7 @@ internal sealed class VehicleDynamics
         _car = car;
         _wheels = wheels;
         _contacts = new WheelContact[wheels.Length];
+        _anchors = new Vector3[wheels.Length];
     }
 
     public int GroundedWheels { get; private set; }
@@ -73,11 +75,36 @@ internal sealed class VehicleDynamics
         var stiffness = cornerMass * omega * omega;
         var damping = 2f * t.suspensionDamping * MathF.Sqrt(stiffness * cornerMass);
         GroundedWheels = 0;
+        // The wheels' rays lie close together: the broad phase is searched once for all of them.
+        var low = new Vector3(float.PositiveInfinity);
+        var high = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < _wheels.Length; i++)
+        {
+            var anchor = frame.TransformPoint(_wheels[i].RestPosition);
+            var end = anchor - up * (t.suspensionTravel + _wheels[i].radius);
+            _anchors[i] = anchor;
+            low = Vector3.Min(low, Vector3.Min(anchor, end));
+            high = Vector3.Max(high, Vector3.Max(anchor, end));
+        }
+        world.BeginRegionRays(low, high);
+        try
+        {
+            Springs(body, world, up, stiffness, damping, dt);
+        }
+        finally
+        {
+            world.EndRegionRays();
+        }
+    }
+
+    private void Springs(Rigidbody body, PhysicsWorld world, Vector3 up, float stiffness, float damping, float dt)
+    {
+        var t = _car.tuning;
         for (var i = 0; i < _wheels.Length; i++)
         {
             var wheel = _wheels[i];
             ref var c = ref _contacts[i];
-            var anchor = frame.TransformPoint(wheel.RestPosition);
+            var anchor = _anchors[i];
             var reach = t.suspensionTravel + wheel.radius;
             var previous = c.Compression;
             if (!world.Raycast(anchor, -up, out var hit, reach, ignore: body))

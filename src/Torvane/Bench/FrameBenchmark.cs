@@ -7,7 +7,8 @@ namespace Torvane.Bench;
 /// longest frame and the one that allocated most (a goal's reload, in a match) are kept too.</summary>
 /// <remarks>The first frames warm caches and compile code on first use; the figures cover the frames after at
 /// least <see cref="WarmUpFrames"/> frames and <see cref="WarmUpSeconds"/> of loop time. Samples go into arrays
-/// made up front, so measuring allocates nothing itself.</remarks>
+/// made up front, so measuring allocates nothing itself. The launch is timed from the process's start, as the
+/// operating system tells it, to the end of the first frame shown, so the runtime's own start-up counts.</remarks>
 public sealed class FrameBenchmark
 {
     public const int WarmUpFrames = 120;
@@ -30,6 +31,7 @@ public sealed class FrameBenchmark
     private int _begun;
     private int _frameSamples;
     private int _partSamples;
+    private double _launchSeconds;
 
     /// <summary>A frame begins; <paramref name="frameSeconds"/> is the loop time the backend gave it.</summary>
     public void BeginFrame(float frameSeconds)
@@ -66,6 +68,7 @@ public sealed class FrameBenchmark
     {
         var now = Stopwatch.GetTimestamp();
         var current = _begun - 1;
+        if (current == 0) _launchSeconds = SinceProcessStart();
         if (_steadyFrom < 0 || current - _steadyFrom >= Capacity) return;
         _updateMs[current - _steadyFrom] = Milliseconds(_frameStart, _presentStart);
         _renderMs[current - _steadyFrom] = Milliseconds(_presentStart, now);
@@ -81,6 +84,7 @@ public sealed class FrameBenchmark
         var fields = new (string Name, double Value)[]
         {
             ("frames", _begun),
+            ("launch_s", _launchSeconds),
             ("fps_median", p50 > 0 ? 1000.0 / p50 : 0),
             ("frame_ms_p50", p50),
             ("frame_ms_p99", Percentile(_frameMs, _frameSamples, 0.99)),
@@ -92,6 +96,13 @@ public sealed class FrameBenchmark
             ("realtime_factor", wallSeconds > 0 ? _loopSeconds / wallSeconds : 0),
         };
         return "{" + string.Join(",", fields.Select(f => $"\"{f.Name}\":{Math.Round(f.Value, 3).ToString(CultureInfo.InvariantCulture)}")) + "}";
+    }
+
+    private static double SinceProcessStart()
+    {
+        var shown = DateTime.UtcNow;
+        using var self = Process.GetCurrentProcess();
+        return (shown - self.StartTime.ToUniversalTime()).TotalSeconds;
     }
 
     private static double Percentile(double[] values, int count, double q)

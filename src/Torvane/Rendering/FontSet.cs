@@ -15,26 +15,25 @@ internal sealed class FontSet : IDisposable
     private readonly bool _regularOwned;
     private readonly bool _boldOwned;
 
-    public FontSet(UiFonts fonts, PlatformLog log)
+    /// <param name="atlases">The faces' atlas pictures, uploaded here and handed over to the fonts.</param>
+    public FontSet(UiFonts fonts, FontAtlases atlases, PlatformLog log)
     {
-        var codepoints = UiFonts.Codepoints.ToArray();
-        (_regular, _regularOwned) = Load(fonts, FontStyle.Normal, codepoints, log);
-        (_bold, _boldOwned) = Load(fonts, FontStyle.Bold, codepoints, log);
+        using (atlases)
+        {
+            (_regular, _regularOwned) = Load(fonts, FontStyle.Normal, atlases.Regular, log);
+            (_bold, _boldOwned) = Load(fonts, FontStyle.Bold, atlases.Bold, log);
+        }
     }
 
     public Font Get(FontStyle style) => style == FontStyle.Bold ? _bold : _regular;
 
-    private static (Font, bool) Load(UiFonts fonts, FontStyle style, int[] codepoints, PlatformLog log)
+    private static (Font, bool) Load(UiFonts fonts, FontStyle style, FontAtlasImage? atlas, PlatformLog log)
     {
-        if (fonts.FileOf(style) is { } file)
+        if (atlas is not null)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", file, UiFonts.AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
-            }
+            var font = atlas.ToFont();
+            if (font.Texture.Id != 0) return (font, true);
+            Raylib.UnloadFont(font);
         }
         log.Warning($"Font '{fonts.PathOf(style)}' could not be read; texts use the built-in font");
         return (Raylib.GetFontDefault(), false);

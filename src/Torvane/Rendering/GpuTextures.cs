@@ -57,21 +57,19 @@ internal sealed class GpuTextures : IDisposable
 
     private (Texture2D, bool) Upload(EngineTexture texture)
     {
-        Texture2D gpu;
-        if (texture.Pixels is not null) gpu = PixelUpload.Upload(texture);
-        else
+        var image = texture.Pixels is not null ? PixelUpload.Copy(texture)
+            : File.Exists(texture.FilePath) ? Raylib.LoadImage(texture.FilePath!) : default;
+        if (!Raylib.IsImageValid(image))
         {
-            gpu = File.Exists(texture.FilePath) ? Raylib.LoadTexture(texture.FilePath!) : default;
-            if (!Raylib.IsTextureValid(gpu))
-            {
-                _log.Warning($"Texture '{texture.FilePath}' could not be read; drawing it plain white");
-                return (Fallback, false);
-            }
+            _log.Warning($"Texture '{texture.FilePath}' could not be read; drawing it plain white");
+            return (Fallback, false);
         }
-        var powerOfTwo = (gpu.Width & (gpu.Width - 1)) == 0 && (gpu.Height & (gpu.Height - 1)) == 0;
+        var powerOfTwo = (image.Width & (image.Width - 1)) == 0 && (image.Height & (image.Height - 1)) == 0;
         // With mipmaps, bilinear picks the nearest level: nearly as smooth in the distance as trilinear, at half the
         // texture reads, which counts on a software rasteriser.
-        if (texture.Smooth && powerOfTwo) Raylib.GenTextureMipmaps(ref gpu);
+        if (texture.Smooth && powerOfTwo) MipChain.AddLevels(ref image);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return (gpu, true);

@@ -36,6 +36,18 @@ internal sealed partial class MotionBlurPass : IDisposable
         _primed = false;
     }
 
+    /// <summary>Runs the whole pass once over the view in <paramref name="framebuffer"/> (0 for the screen), leaving it
+    /// as it was: a software renderer builds its code for a blend the first time it draws one, a long frame that would
+    /// otherwise fall on the moment the blur first shows, as a match kicks off. The trail is made at the view's size
+    /// and kept.</summary>
+    public void WarmUp(int width, int height, uint framebuffer)
+    {
+        Prepare(width, height);
+        _primed = true;
+        Apply(0f, framebuffer);
+        _primed = false;
+    }
+
     /// <summary>Forgets the trail, so the next blurred frame starts from a clean picture.</summary>
     public void Reset() => _primed = false;
 

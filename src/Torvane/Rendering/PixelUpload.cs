@@ -16,6 +16,12 @@ internal static unsafe class PixelUpload
         fixed (byte* p = picture.Pixels) return Raylib.LoadTextureFromImage(View(p, picture.width, picture.height));
     }
 
+    /// <summary>A copy of a painted picture in raylib's own memory, to be freed with <see cref="Raylib.UnloadImage"/>.</summary>
+    public static Image Copy(EngineTexture picture)
+    {
+        fixed (byte* p = picture.Pixels) return Raylib.ImageCopy(View(p, picture.width, picture.height));
+    }
+
     /// <summary>Replaces the texels of <paramref name="gpu"/> with the picture's pixels, after they were painted anew.</summary>
     public static void Reupload(Texture2D gpu, byte[] pixels)
     {

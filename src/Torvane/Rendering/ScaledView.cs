@@ -42,6 +42,9 @@ internal sealed class ScaledView : IDisposable
 
     public void Begin() => Raylib.BeginTextureMode(_target);
 
+    /// <summary>Ends drawing into the picture without showing it.</summary>
+    public void End() => Raylib.EndTextureMode();
+
     /// <summary>Ends drawing into the picture and lays it over the whole window.</summary>
     public void Present(int width, int height)
     {

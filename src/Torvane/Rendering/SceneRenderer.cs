@@ -16,6 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>GPU copies not drawn for this many frames are freed, which lets a replaced scene's go.</summary>
     private const int UnusedFrames = 120;
 
+    /// <summary>The frame that warms the effects up: after the first, which should be shown as soon as it can.</summary>
+    private const int WarmUpFrame = 2;
+
     // By picture (none, one) and light (lit, unlit): the shader each surface needs does no more than it shows.
     private readonly LitShader[] _lit = [new(false, false), new(true, false), new(false, true), new(true, true)];
     private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[4];
@@ -61,6 +64,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _meshes.Sweep(_frame, UnusedFrames);
             _textures.Sweep(_frame, UnusedFrames);
         }
+        // Drawn over before the frame shows: the view clears its picture and the screen, or covers all of it.
+        if (_frame == WarmUpFrame) WarmUpBlur(width, height);
         var system = scene.FindSystem<RenderSystem>();
         var camera = system?.ActiveCamera;
         if (system is null || camera is null)
@@ -82,6 +87,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawView(system, camera, width, height);
             Blur(camera, width, height, 0);
         }
+    }
+
+    /// <summary>Warms the blur up where it will run: on the smaller picture of the view when there is one.</summary>
+    private void WarmUpBlur(int width, int height)
+    {
+        if (Scale >= RenderScale.Full)
+        {
+            _blur.WarmUp(width, height, 0);
+            return;
+        }
+        var (w, h) = _view.Prepare(width, height, Scale);
+        _view.Begin();
+        _blur.WarmUp(w, h, _view.Framebuffer);
+        _view.End();
     }
 
     private void Blur(EngineCamera camera, int width, int height, uint framebuffer)

@@ -21,6 +21,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly PlatformLog _log;
     private readonly UiSprites _sprites;
     private readonly Texture2D _white;
+    private readonly FontAtlasMaker _atlases;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private FontSet? _fonts;
     private UiFonts? _metrics;
@@ -29,9 +30,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     private UiRect _clip;
     private int _frame;
 
-    public UiRenderer(PlatformLog log, Texture2D white)
+    /// <param name="atlases">The worker making the faces' atlases, taken at the first frame.</param>
+    public UiRenderer(PlatformLog log, Texture2D white, FontAtlasMaker atlases)
     {
         _log = log;
+        _atlases = atlases;
         _sprites = new UiSprites(log);
         _white = white;
     }
@@ -42,7 +45,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (_frame % UnusedFrames == 0) Sweep();
         // The faces come from the run's font service, so the atlases match what the engine measures.
         _metrics ??= host.GetService<UiFonts>();
-        _fonts ??= new FontSet(_metrics, _log);
+        _fonts ??= new FontSet(_metrics, _atlases.Take(_metrics), _log);
         _viewport = CanvasViewport.Fit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -189,6 +192,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         _sprites.Dispose();
+        _atlases.Abandon();
         _fonts?.Dispose();
     }
 }

@@ -38,9 +38,17 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
             throw new WindowUnavailableException("no display to open the window on (DISPLAY is not set); run under a desktop or xvfb-run, or pass --headless");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // The sound device and the font atlases need no window: they are made on workers while it opens.
+        _audio = new RaylibAudioOutput(log, recorder);
+        var atlases = FontAtlasMaker.Start();
         // The window opens at the size the canvas is laid out for.
         Raylib.InitWindow(Canvas.ReferenceWidth, Canvas.ReferenceHeight, Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
+        if (!Raylib.IsWindowReady())
+        {
+            atlases.Abandon();
+            _audio.Dispose();
+            throw new WindowUnavailableException("the window could not be opened; pass --headless to run without one");
+        }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply(log);
@@ -52,8 +60,7 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
         var scale = RenderScale.Choose(renderScale, _renderer);
         log.Info($"3D view drawn at {scale.ToString("0.##", CultureInfo.InvariantCulture)} of the window's size ({(renderScale is null ? "default for" : "set; renderer")} '{_renderer}')");
         _scene = new SceneRenderer(log, scale);
-        _ui = new UiRenderer(log, _scene.White);
-        _audio = new RaylibAudioOutput(log, recorder);
+        _ui = new UiRenderer(log, _scene.White, atlases);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -6,15 +6,14 @@ using Torvane.Platform.Hosting;
 
 namespace Torvane.Game.Tests.Match;
 
-/// <summary>An autopilot match allocates next to nothing on the game thread in open play: from kick-off, while the
-/// clock runs and the ball is in play, on every frame but those of a goal's banner, blast and reload.</summary>
+/// <summary>An autopilot match allocates nothing on the game thread in open play: from kick-off, while the clock
+/// runs and the ball is in play, on every frame but those of a goal's banner, blast and reload.</summary>
 /// <remarks>The one frame every two seconds in which the stadium's hidden loading screen starts its next row of
 /// dots is left out: that screen starts a new dot sequence each cycle, as it is made to. So are the two frames in
-/// which an ad banner comes on or goes off the screen: its strip starts the first time it is shown. A few frames of
-/// a match still allocate one small block inside the simulation's step, on frames that differ from run to run of
-/// the same seeded match, so not where the play itself goes: those are allowed, up to <see cref="RareFrames"/> of
-/// at most <see cref="RareBytes"/> bytes each; before the world's stores were filled ahead, some forty frames of
-/// each match allocated, up to a kilobyte each.
+/// which an ad banner comes on or goes off the screen: its strip starts the first time it is shown. Each match
+/// plays on a thread of its own that has never stepped a world: the simulation keeps scratch stores per thread,
+/// which used to be made or grown on the frame a thread first needed them (a first deep overlap, a first split of
+/// a larger island), so such frames came and went with the test runner's choice of thread.
 /// In the stadium collection, which runs alone: beside parallel tests the thread's count picks up bytes
 /// the measured code does not allocate. A first match warms the process: the first run of some code makes the
 /// runtime's own records of it once a process, which is not what a frame of play costs.</remarks>
@@ -23,10 +22,6 @@ public class OpenPlayAllocationTests
 {
     /// <summary>Frames after a scene load in which its objects wake and start: the reload of a goal.</summary>
     private const int SettleFrames = 3;
-
-    private const int RareFrames = 6;
-
-    private const long RareBytes = 160;
 
     /// <summary>A minute and a half of play after the ten-second intro.</summary>
     private const int Frames = 100 * 60;
@@ -44,10 +39,25 @@ public class OpenPlayAllocationTests
     public void Open_play_frames_allocate_nothing(string stadium, int level, int seed)
     {
         Assert.True(Warm.Value);
-        var (openFrames, allocating) = Play(stadium, level, seed);
+        var (openFrames, allocating) = OnFreshThread(() => Play(stadium, level, seed));
         Assert.True(openFrames > 30 * 60, $"only {openFrames} frames of open play");
         var report = $"{allocating.Count} of {openFrames} open-play frames allocated: {string.Join(", ", allocating.Select(a => $"frame {a.Frame}: {a.Bytes} B"))}";
-        Assert.True(allocating.Count <= RareFrames && allocating.TrueForAll(a => a.Bytes <= RareBytes), report);
+        Assert.True(allocating.Count == 0, report);
+    }
+
+    private static T OnFreshThread<T>(Func<T> run)
+    {
+        T? result = default;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { result = run(); }
+            catch (Exception e) { failure = e; }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure is not null) throw new InvalidOperationException("the match failed", failure);
+        return result!;
     }
 
     private static (int OpenFrames, List<(int Frame, long Bytes)> Allocating) Play(string stadium, int level, int seed)

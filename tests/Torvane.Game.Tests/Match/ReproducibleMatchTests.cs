@@ -10,19 +10,26 @@ namespace Torvane.Game.Tests.Match;
 [Collection(StadiumCollection.Name)]
 public class ReproducibleMatchTests
 {
-    private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses);
+    private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses, int Loads);
 
     /// <summary>The one-minute match of level 1 from its intro to the result dialog.</summary>
-    private static Run Play(int seed)
+    /// <param name="keptWorlds">Physics worlds the run keeps for the reload after each goal; 0 makes each afresh.</param>
+    private static Run Play(int seed, int keptWorlds = PhysicsWorldPool.DefaultKept)
     {
         var writes = new List<string>();
         var states = new List<ulong>();
+        var loads = 0;
         using var host = StadiumHost.Start(StadiumTwo.Name, GameModes.Match, level: 1, seed: seed, autopilot: true,
-            beforeStart: h => h.Prefs.Written += (key, value) => writes.Add($"{key}={value}"));
+            beforeStart: h =>
+            {
+                h.Services.Add(new PhysicsWorldPool(keptWorlds));
+                h.Prefs.Written += (key, value) => writes.Add($"{key}={value}");
+                h.Scenes.SceneActivated += _ => loads++;
+            });
         host.FrameEnded += () => states.Add(StateHash.Of(host.ActiveScene));
         var done = host.StepUntil(() => UI_Manager.instance?.MatchCompleteDialog is { activeInHierarchy: true }, 80 * 60);
         Assert.True(done, "the match did not reach its result");
-        return new Run(writes, states, BodyPoses.Describe(host.ActiveScene));
+        return new Run(writes, states, BodyPoses.Describe(host.ActiveScene), loads);
     }
 
     [Fact]
@@ -35,6 +42,18 @@ public class ReproducibleMatchTests
         Assert.Equal(first.Writes, second.Writes);
         Assert.Equal(first.States, second.States);
         Assert.Equal(first.Poses, second.Poses);
+    }
+
+    [Fact]
+    public void Worlds_kept_across_the_goals_reloads_play_the_match_that_new_worlds_play()
+    {
+        var kept = Play(seed: 3);
+        var made = Play(seed: 3, keptWorlds: 0);
+        Assert.True(kept.Loads >= 3, $"only {kept.Loads} loads: the match needs goals whose reloads take a kept world");
+        Assert.Equal(made.Loads, kept.Loads);
+        Assert.Equal(made.Writes, kept.Writes);
+        Assert.Equal(made.States, kept.States);
+        Assert.Equal(made.Poses, kept.Poses);
     }
 
     [Fact]

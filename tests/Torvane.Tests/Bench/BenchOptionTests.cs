@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Torvane.Tests.Support;
 using Torvane.TestSupport;
@@ -13,10 +14,12 @@ public class BenchOptionTests : IDisposable
     [Fact]
     public void The_bench_line_reports_every_figure_and_a_steady_showcase_allocates_nothing_per_frame()
     {
+        var started = Stopwatch.StartNew();
         var result = ProgramRunner.Run("--headless", "--scene", "Showcase", "--quit-after", "10", "--bench", "--data-dir", _temp.Path);
+        var lifetime = started.Elapsed.TotalSeconds;
         Assert.True(result.ExitCode == 0, result.Errors);
         var bench = JsonDocument.Parse(result.LineStartingWith("bench: ")).RootElement;
-        foreach (var field in new[] { "frames", "fps_median", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "alloc_bytes_max_frame", "realtime_factor" })
+        foreach (var field in new[] { "frames", "launch_s", "fps_median", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "alloc_bytes_max_frame", "realtime_factor" })
         {
             Assert.True(bench.TryGetProperty(field, out _), $"bench line lacks {field}: {bench}");
         }
@@ -25,6 +28,10 @@ public class BenchOptionTests : IDisposable
         Assert.Equal(0, bench.GetProperty("alloc_bytes_max_frame").GetDouble());
         Assert.True(bench.GetProperty("frame_ms_max").GetDouble() >= bench.GetProperty("frame_ms_p99").GetDouble(), $"the longest frame is shorter than the 99th percentile: {bench}");
         Assert.True(bench.GetProperty("realtime_factor").GetDouble() > 0, $"no loop time was counted: {bench}");
+        // The launch is counted from the process's start, which came after the test started it, to the first frame,
+        // which came before ten seconds of frames.
+        var launch = bench.GetProperty("launch_s").GetDouble();
+        Assert.True(launch > 0 && launch < lifetime, $"launch of {launch} s in a process that lived {lifetime} s: {bench}");
     }
 
     [Fact]

@@ -54,7 +54,10 @@ public static class StadiumBuilder
         // After the ad manager, which the loading screen asks for its banner; the replay and next-level loads show here.
         LoadingScreen.Build(scene, hud.Loading, new Vector2(0f, 90f), style.Accent);
 
-        var level = new LevelPieces(CarTemplates.Build(assets), OpponentTemplates.Build(assets), modeGoals, markers.Match, markers.Training,
+        // The cars are copied from their templates and never change them, so every stadium and reload shares one set.
+        var cars = assets.Get(null, "player car templates", () => CarTemplates.Build(assets));
+        var rivals = assets.Get(null, "opponent car templates", () => OpponentTemplates.Build(assets));
+        var level = new LevelPieces(cars, rivals, modeGoals, markers.Match, markers.Training,
             LevelTables.Matchtime(), LevelTables.PaneltyChances(), blocker);
         StadiumManagers.Add(scene.CreateObject("Game"), level, new ScreenPieces(hud, dialogs, cameras, audio, markers.Ball));
     }

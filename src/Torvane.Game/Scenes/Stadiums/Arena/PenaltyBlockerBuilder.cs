@@ -27,14 +27,17 @@ public static class PenaltyBlockerBuilder
 
         var suit = Lit("keeper", style.AccentSecond);
         var gloves = Lit("keeper gloves", style.Accent);
-        var look = new MeshBatch(assets.Shapes)
-            .Box(new Vector3(0f, -0.2f, 0f), new Vector3(Size.X * 0.8f, Size.Y * 0.75f, Size.Z));
-        Visual(blocker, "Body", look.Build("keeper body"), suit);
-        var trim = new MeshBatch(assets.Shapes)
+        // The same in every stadium: made once a run, not with each goal's reload.
+        var look = assets.Get(null, "keeper body", () => new MeshBatch(assets.Shapes)
+            .Box(new Vector3(0f, -0.2f, 0f), new Vector3(Size.X * 0.8f, Size.Y * 0.75f, Size.Z))
+            .Build("keeper body"));
+        Visual(blocker, "Body", look, suit);
+        var trim = assets.Get(null, "keeper head", () => new MeshBatch(assets.Shapes)
             .Sphere(new Vector3(0f, Size.Y * 0.5f - 0.15f, 0f), 0.55f)
             .Sphere(new Vector3(-Size.X * 0.5f, 0.4f, 0f), 0.35f)
-            .Sphere(new Vector3(Size.X * 0.5f, 0.4f, 0f), 0.35f);
-        Visual(blocker, "Head And Gloves", trim.Build("keeper head"), gloves);
+            .Sphere(new Vector3(Size.X * 0.5f, 0.4f, 0f), 0.35f)
+            .Build("keeper head"));
+        Visual(blocker, "Head And Gloves", trim, gloves);
         Shape(blocker, "Visor", assets.Shapes.Box, Glow("keeper visor", Color.white), new Vector3(0f, Size.Y * 0.5f - 0.1f, -0.5f), new Vector3(0.7f, 0.18f, 0.1f));
         blocker.SetActive(false);
         return blocker;

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Torvane.Platform.Physics;
+
+namespace Torvane.Platform.Tests.Physics;
+
+/// <summary>The impact sweep's shortcuts may only pass over pairs that cannot meet: a box kept off a slope's plane,
+/// a ball sunk into a box.</summary>
+public class SweepShortcutTests
+{
+    // A 45° slope rising towards +z through the origin; a 1 m cube whose centre is `height` metres off the slope's
+    // plane, moving at `towards` m/s straight at it (negative: away) and `along` m/s up the slope, for 0.1 s.
+    [Theory]
+    [InlineData(1.5f, 0f, 20f, false)] // riding along the slope: never closer
+    [InlineData(1.5f, -3f, 0f, false)] // driving away from it
+    [InlineData(1.5f, 3f, 0f, false)] // closing, but 0.3 m of a 0.79 m gap
+    [InlineData(1.5f, 9f, 0f, true)] // closing faster than the gap
+    [InlineData(0.6f, 0f, 20f, true)] // the box's corner already reaches through the plane
+    [InlineData(-1.5f, 0f, 20f, false)] // below the plane, riding along it
+    [InlineData(-1.5f, -9f, 0f, true)] // below it, rising through it
+    public void A_box_reaches_a_slopes_plane_only_if_it_can_close_the_gap(float height, float towards, float along, bool reaches)
+    {
+        var up = Vector3.Normalize(new Vector3(0f, 1f, -1f));
+        var uphill = Vector3.Normalize(new Vector3(0f, 1f, 1f));
+        Rigidbody? crate = null;
+        MeshCollider? slope = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            var ramp = scene.CreateObject("Slope");
+            slope = ramp.AddComponent<MeshCollider>();
+            slope.SetMesh([new Vector3(-5f, -5f, -5f), new Vector3(0f, 5f, 5f), new Vector3(5f, -5f, -5f)], [0, 1, 2]);
+            crate = scene.Crate(up * height, Vector3.One);
+            crate.useGravity = false;
+        });
+        host.World().Prepare();
+        var triangle = (MeshTriangleShape)slope!.Shapes[0];
+        var box = crate!.GetComponent<BoxCollider>()!.Shapes[0];
+        var velocity = -up * towards + uphill * along;
+
+        Assert.Equal(reaches, SweepShortcuts.ReachesPlane(triangle, box, box.WorldBoundingBox, velocity, 0.1f));
+    }
+
+    // The cube's corner reaches 0.707 m from its centre towards the slope.
+    [Theory]
+    [InlineData(0.75f, false)]
+    [InlineData(0.70f, true)]
+    [InlineData(0f, true)]
+    [InlineData(-0.75f, false)]
+    public void The_collision_routine_meets_a_box_and_a_triangle_only_when_the_box_reaches_the_triangles_plane(float height, bool offered)
+    {
+        var up = Vector3.Normalize(new Vector3(0f, 1f, -1f));
+        Rigidbody? crate = null;
+        MeshCollider? slope = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            slope = scene.CreateObject("Slope").AddComponent<MeshCollider>();
+            slope.SetMesh([new Vector3(-5f, -5f, -5f), new Vector3(0f, 5f, 5f), new Vector3(5f, -5f, -5f)], [0, 1, 2]);
+            crate = scene.Crate(up * height, Vector3.One);
+        });
+        host.World().Prepare();
+        var filter = new CollisionFilter(new LayerMatrix());
+        var triangle = slope!.Shapes[0];
+        var box = crate!.GetComponent<BoxCollider>()!.Shapes[0];
+
+        Assert.Equal(offered, filter.Filter(triangle, box));
+        Assert.Equal(offered, filter.Filter(box, triangle));
+    }
+
+    // A car-sized crate at the origin turned by `yaw` degrees, and a moving shape (a crate or a ball of radius 0.5)
+    // whose centre starts 1.3 m to its side, along the crate's own x axis, moving at (`sideways`, 0, `forwards`) m/s in
+    // the crate's frame for 0.1 s.
+    [Theory]
+    [InlineData("crate", 0f, 0f, 25f, false)] // side by side, driving along
+    [InlineData("crate", 30f, 0f, 25f, false)]
+    [InlineData("crate", 30f, 3f, 25f, false)] // drifting away
+    [InlineData("crate", 30f, -3f, 0f, true)] // closing 0.3 m of a 0.2 m gap between the crates
+    [InlineData("crate", 0f, -1f, 0f, false)] // closing 0.1 m of it
+    [InlineData("ball", 0f, 0f, -25f, false)]
+    [InlineData("ball", 45f, -8f, 0f, true)]
+    public void Shapes_kept_apart_by_a_boxs_face_through_the_sweep_cannot_meet(string mover, float yaw, float sideways, float forwards, bool meet)
+    {
+        var turn = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var side = Vector3.Transform(Vector3.UnitX, turn);
+        Rigidbody? parked = null;
+        Rigidbody? moving = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            parked = scene.Crate(Vector3.Zero, new Vector3(1.4f, 1f, 3f), name: "Parked");
+            parked.transform.rotation = turn;
+            moving = mover == "ball"
+                ? scene.Ball(side * 1.3f, radius: 0.5f)
+                : scene.Crate(side * 1.3f, new Vector3(0.8f, 1f, 3f), name: "Moving");
+            if (mover != "ball") moving.transform.rotation = turn;
+            parked.useGravity = false;
+            moving.useGravity = false;
+        });
+        host.World().Prepare();
+        var target = parked!.GetComponent<BoxCollider>()!.Shapes[0];
+        var shape = mover == "ball" ? moving!.GetComponent<SphereCollider>()!.Shapes[0] : moving!.GetComponent<BoxCollider>()!.Shapes[0];
+        JVector velocity = Vector3.Transform(new Vector3(sideways, 0f, forwards), turn);
+
+        Assert.Equal(meet, SweepShortcuts.MayMeet(shape, shape.WorldBoundingBox, target, velocity, 0.1f));
+    }
+
+    // A ball of radius 1 at `height` above the top face of a static box (top at y = 0), the box turned by `yaw`.
+    [Theory]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(0.5f, 30f, true)]
+    [InlineData(-2f, 0f, true)] // centre inside the box
+    [InlineData(0.9995f, 0f, false)] // grazing: left to the sweep
+    [InlineData(1.2f, 45f, false)]
+    public void A_ball_counts_as_sunk_into_a_box_only_beyond_the_margin(float height, float yaw, bool sunk)
+    {
+        BoxCollider? block = null;
+        Rigidbody? ball = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            block = scene.StaticBox(new Vector3(0f, -2.5f, 0f), new Vector3(6f, 5f, 6f));
+            block.transform.rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+            ball = scene.Ball(new Vector3(0.5f, height, -0.3f));
+            ball.useGravity = false;
+        });
+        host.World().Prepare();
+        var sphere = (ColliderShape)ball!.GetComponent<SphereCollider>()!.Shapes[0];
+        var box = (ColliderShape)block!.Shapes[0];
+
+        Assert.Equal(sunk, SweepShortcuts.SunkInto(sphere, box));
+        Assert.False(SweepShortcuts.SunkInto(box, sphere));
+    }
+
+    // A trigger box 4 m wide at the origin, and a ball (radius 1) or a 1 m crate centred at (`x`, 0, 0), turned by 45°
+    // about y for `turned`. Null: too close to call, left to the general test.
+    [Theory]
+    [InlineData("ball", 2.5f, false, true)]
+    [InlineData("ball", 3.5f, false, false)]
+    [InlineData("ball", 3.0004f, false, null)]
+    [InlineData("crate", 0.5f, true, true)] // its centre inside the trigger
+    [InlineData("crate", 2.6f, false, false)] // held off by the trigger's face
+    [InlineData("crate", 2.6f, true, null)] // a corner towards the face: 2.6 − 0.707 < 2
+    [InlineData("crate", 2.8f, true, false)]
+    public void A_trigger_overlap_is_told_without_the_general_test_only_when_plain(string kind, float x, bool turned, bool? overlap)
+    {
+        BoxCollider? zone = null;
+        Rigidbody? other = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            zone = scene.StaticBox(Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+            other = kind == "ball" ? scene.Ball(new Vector3(x, 0f, 0f)) : scene.Crate(new Vector3(x, 0f, 0f), Vector3.One);
+            if (turned) other.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4f, 0f, 0f);
+            other.useGravity = false;
+        });
+        host.World().Prepare();
+        var trigger = zone!.Shapes[0];
+        var shape = kind == "ball" ? other!.GetComponent<SphereCollider>()!.Shapes[0] : other!.GetComponent<BoxCollider>()!.Shapes[0];
+
+        Assert.Equal(overlap, SweepShortcuts.Overlap(trigger, shape));
+        Assert.Equal(overlap, SweepShortcuts.Overlap(shape, trigger));
+    }
+}

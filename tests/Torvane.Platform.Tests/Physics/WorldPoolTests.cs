@@ -1,0 +1,97 @@
+using System.Numerics;
+using Torvane.Platform.Hosting;
+using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
+
+namespace Torvane.Platform.Tests.Physics;
+
+/// <summary>A scene's world is given back emptied when the scene ends and taken by the next one, which then plays
+/// exactly as it would in a world of its own.</summary>
+public class WorldPoolTests
+{
+    /// <summary>Balls thrown onto a meshed floor, against a wall, into one another and through a trigger box.</summary>
+    private static void Melee(Scene scene)
+    {
+        scene.MeshFloor();
+        scene.StaticBox(new Vector3(6f, 1f, 0f), new Vector3(1f, 2f, 10f));
+        scene.StaticBox(new Vector3(2f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        for (var i = 0; i < 6; i++)
+        {
+            var ball = scene.Ball(new Vector3(-3f + i * 0.9f, 0.6f + i * 0.7f, 0.3f * i), 0.5f);
+            ball.velocity = new Vector3(5f - i, 0f, i % 2 == 0 ? 1f : -1f);
+            ball.angularVelocity = new Vector3(0f, i, 0f);
+        }
+    }
+
+    /// <summary>The same melee, with everything a scene may change in its world changed.</summary>
+    private static void Untidy(Scene scene)
+    {
+        Melee(scene);
+        var world = scene.GetSystem<PhysicsWorld>();
+        world.gravity = new Vector3(1f, -20f, 0f);
+        world.IgnoreLayerCollision(0, 0);
+    }
+
+    private static List<ulong> Play(GameHost host, int frames)
+    {
+        var states = new List<ulong>(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            states.Add(StateHash.Of(host.ActiveScene));
+        }
+        return states;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reloaded_scene_plays_as_in_a_new_world(bool untidyFirst)
+    {
+        using var fresh = PhysicsHost.Create(Melee);
+        var expected = Play(fresh, 360);
+
+        var loads = 0;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            if (loads++ == 0 && untidyFirst) Untidy(scene);
+            else Melee(scene);
+        });
+        var before = host.World().Simulation;
+        Play(host, 200);
+        host.Scenes.LoadScene(0);
+        host.Step();
+        Assert.Equal(2, loads);
+        Assert.NotNull(before);
+        Assert.Same(before, host.World().Simulation);
+        // The frame that loaded is the one before the first step of the new scene.
+        var reloaded = Play(host, 360);
+        Assert.NotEqual(expected[0], expected[^1]);
+        Assert.Equal(expected, reloaded);
+    }
+
+    [Fact]
+    public void A_run_without_kept_worlds_makes_a_new_one_for_each_scene()
+    {
+        using var host = TestHostsWithPool(new PhysicsWorldPool(kept: 0));
+        var first = host.World().Simulation;
+        host.Scenes.LoadScene(0);
+        host.Step();
+        Assert.NotSame(first, host.World().Simulation);
+        Assert.Equal(0, host.GetService<PhysicsWorldPool>().Idle);
+    }
+
+    [Fact]
+    public void The_simulation_keeps_its_broad_phase_generator_where_the_reset_finds_it() => Assert.True(TreeReset.Reaches);
+
+    private static GameHost TestHostsWithPool(PhysicsWorldPool pool)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add("Test", Melee);
+        var host = new GameHost(catalog, new HostOptions { RethrowComponentErrors = true },
+            new Torvane.Platform.Logging.PlatformLog(Torvane.Platform.Logging.LogLevel.Warning, TextWriter.Null), new HeadlessBackend(PhysicsHost.Step));
+        host.Services.Add(pool);
+        host.Start();
+        return host;
+    }
+}
