@@ -120,6 +120,23 @@ public class IntroSkipTests
         Assert.True(m.Ui.InIntro);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_skip_after_the_kick_off_or_in_a_resumed_game_kicks_off_nothing(int comeFromMenu)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, comeFromMenu));
+        m.Seconds(UI_Manager.IntroSeconds + 0.5f);
+        Assert.False(m.Ui.InIntro);
+        var whistles = m.Ui.Startsound!.PlayGeneration;
+        var ballAt = new Vector3(3f, 1f, 4f);
+        m.Ball.transform.position = ballAt;
+        m.Ui.SkipIntro();
+        m.Host.Step();
+        Assert.Equal(whistles, m.Ui.Startsound.PlayGeneration);
+        Assert.True(Vector3.Distance(ballAt, m.Ball.transform.position) < 0.5f);
+    }
+
     [Fact]
     public void A_resumed_game_has_no_intro_and_the_skip_keys_do_nothing()
     {

@@ -42,6 +42,7 @@ public class LeavingGameTests
         Assert.Equal(0f, m.Host.Clock.timeScale);
         m.Click("MatchCompleteDialog", "ReplyBtn");
         Assert.Equal(1f, m.Host.Clock.timeScale);
+        Assert.Equal((0, 0), (m.Int(PrefKeys.Player_Goal_int), m.Int(PrefKeys.Opnent_Goal_int)));
         Assert.Equal(1, m.Int(PrefKeys.ComefromMenu));
         m.Seconds(1.8f);
         Assert.Equal(MatchFixture.SceneName, m.Host.ActiveScene.name);
@@ -90,6 +91,24 @@ public class LeavingGameTests
         m.Click("PausePanel", "Steering");
         m.Click("PausePanel", "button");
         Assert.Equal(ControllerType.TouchButtons, settings.controllerType);
+    }
+
+    [Theory]
+    [InlineData("HUD", "PauseBtn")]
+    [InlineData("PausePanel", "ResumeBtn")]
+    [InlineData("PausePanel", "ReplyBtn")]
+    [InlineData("PausePanel", "HomeBtn")]
+    [InlineData("PausePanel", "Gyro")]
+    [InlineData("PausePanel", "Steering")]
+    [InlineData("MatchCompleteDialog", "MatchNextBtn")]
+    [InlineData("PenaltyCompleteDialog", "PaneltyNextBtn")]
+    public void Every_button_of_the_pause_menu_and_the_result_dialogs_clicks(string parent, string name)
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2));
+        var click = m.Ui.clicksoundaudio!;
+        var clicks = click.PlayGeneration;
+        m.Under(parent, name).GetComponent<Platform.Ui.Button>()!.onClick.Invoke();
+        Assert.True(click.PlayGeneration > clicks, $"{name} made no click");
     }
 
     [Fact]

@@ -94,12 +94,24 @@ public class MatchFlowTests
         Assert.True(m.Host.StepUntil(() => m.Ui.MatchCompleteDialog!.activeSelf, 5 * 60));
     }
 
+    [Fact]
+    public void A_stored_clock_that_is_not_a_time_with_no_level_table_to_restart_from_reads_zero_with_a_warning()
+    {
+        using var m = new MatchHost((PrefKeys.Modes, GameModes.Match), (PrefKeys.ComefromMenu, 2), (PrefKeys.LevelNo1, 3));
+        m.Host.Prefs.SetFloat(PrefKeys.timer, float.NaN);
+        Assert.Equal(0f, StoredSelection.MatchClock(m.Host.Prefs, m.Host.Log, []));
+        Assert.Contains(m.Warnings, w => w.EndsWith("is not a time; using 0", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(125.4f, "2:05")]
     [InlineData(60f, "1:00")]
     [InlineData(59.99f, "0:59")]
     [InlineData(0.5f, "0:00")]
     [InlineData(180f, "3:00")]
+    [InlineData(599.5f, "9:59")]
+    [InlineData(600f, "10:00")]
+    [InlineData(3725f, "62:05")]
     public void The_clock_text_shows_minutes_and_two_digit_seconds(float seconds, string text) =>
         Assert.Equal(text, ClockText.Of(seconds));
 

@@ -75,6 +75,25 @@ public class ResultTests
         Assert.Equal(int.MaxValue.ToString(), m.Ui.Match_M_ClearCoin!.text);
     }
 
+    /// <summary>A stadium whose table is shorter than the ladder plays its last entry for a level past it, and unlocks by that.</summary>
+    [Theory]
+    [InlineData(GameModes.Match, 7, 7, 7)]
+    [InlineData(GameModes.Match, 7, 5, 6)]
+    [InlineData(GameModes.Match, 3, 3, 4)]
+    [InlineData(GameModes.Penalty, 7, 7, 7)]
+    [InlineData(GameModes.Penalty, 7, 4, 5)]
+    public void A_win_in_a_stadium_with_five_levels_unlocks_by_the_level_its_table_played(int mode, int stored, int unlocked, int unlockedAfter)
+    {
+        var (levelKey, unlockKey) = mode == GameModes.Match ? (PrefKeys.LevelNo1, PrefKeys.UnlockLevel1) : (PrefKeys.LevelNo, PrefKeys.UnlockLevel);
+        using var m = new MatchHost((PrefKeys.Modes, mode), (PrefKeys.ComefromMenu, 2), (PrefKeys.Player_Goal_int, 3), (PrefKeys.Opnent_Goal_int, 0),
+            (levelKey, stored), (unlockKey, unlocked));
+        m.Level.Matchtime = [90, 100, 110, 120, 130];
+        m.Level.PaneltyChances = [1, 1, 1, 1, 1];
+        if (mode == GameModes.Match) m.Ui.MatchComplete();
+        else m.Ui.PaneltyGoalComplete();
+        Assert.Equal(unlockedAfter, m.Int(unlockKey));
+    }
+
     /// <summary>A level key out of range played the nearest level; the win counts for that level, not the raw value.</summary>
     [Theory]
     [InlineData(GameModes.Match, 0, 1, 2)]
