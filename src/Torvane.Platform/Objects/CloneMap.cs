@@ -12,6 +12,12 @@ public sealed class CloneMap
 
     internal void Add(object source, object copy) => _copies[source] = copy;
 
+    /// <summary>Room for <paramref name="capacity"/> pairs, so a copy of that size never grows the map.</summary>
+    internal void Reserve(int capacity) => _copies.EnsureCapacity(capacity);
+
+    /// <summary>Forgets every pair, keeping the room, once a copy has its settings.</summary>
+    internal void Clear() => _copies.Clear();
+
     /// <summary>The copy of <paramref name="source"/> when it belongs to the cloned tree, else <paramref name="source"/> itself.</summary>
     public object? MapObject(object? source) =>
         source is not null && _copies.TryGetValue(source, out var copy) ? copy : source;

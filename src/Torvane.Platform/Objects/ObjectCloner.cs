@@ -5,13 +5,22 @@ namespace Torvane.Platform.Objects;
 /// <summary>Copies an object tree into a scene: fresh objects, fresh components, the source's settings.</summary>
 internal static class ObjectCloner
 {
+    // The map and the list of a finished copy, kept for the next one: the cars are copied again at each reload, and
+    // their pieces are the same size each time. A copy made by a creation step during another copy makes its own.
+    [ThreadStatic] private static CloneMap? _spareMap;
+    [ThreadStatic] private static List<(Component Source, Component Copy, GameObject Owner)>? _sparePairs;
+
     public static GameObject Clone(GameObject source, Scene scene, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
         // Sized for the whole tree up front: a car copied at each reload grew both step by step.
         var components = 0;
         var objects = Count(source, ref components);
-        var map = new CloneMap(2 * objects + components);
-        var pairs = new List<(Component Source, Component Copy, GameObject Owner)>(components);
+        var map = _spareMap ?? new CloneMap(2 * objects + components);
+        var pairs = _sparePairs ?? new List<(Component Source, Component Copy, GameObject Owner)>(components);
+        _spareMap = null;
+        _sparePairs = null;
+        map.Reserve(2 * objects + components);
+        pairs.EnsureCapacity(components);
         var root = CopyTree(source, scene, null, map, pairs);
         root.transform.localPosition = position;
         root.transform.localRotation = rotation;
@@ -20,8 +29,13 @@ internal static class ObjectCloner
             owner.AttachSilently(copy);
             copy.CopySettingsFrom(src, map);
         }
+        map.Clear();
         // Components go live only once the whole copy exists with its settings, so a creation step sees a complete tree.
-        foreach (var (_, copy, _) in pairs) scene.Lifecycle.ComponentAdded(copy);
+        // Indexed: a creation step may copy another tree, which then finds no spare list and makes its own.
+        for (var i = 0; i < pairs.Count; i++) scene.Lifecycle.ComponentAdded(pairs[i].Copy);
+        pairs.Clear();
+        _spareMap = map;
+        _sparePairs = pairs;
         return root;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Torvane.Platform.Rendering;
 
 /// <summary>
@@ -21,9 +23,12 @@ public sealed class ParticleStore
         }
     }
 
-    /// <summary>A pool of <paramref name="size"/> particles, one given back before if there is one.</summary>
-    internal Particle[] Rent(int size) =>
-        _idle.TryGetValue(size, out var stack) && stack.TryPop(out var pool) ? pool : new Particle[size];
+    /// <summary>A pool of <paramref name="size"/> particles given back before, if there is one.</summary>
+    internal bool TryRent(int size, [NotNullWhen(true)] out Particle[]? pool)
+    {
+        pool = null;
+        return _idle.TryGetValue(size, out var stack) && stack.TryPop(out pool);
+    }
 
     internal void Return(Particle[] pool)
     {

@@ -8,15 +8,16 @@ namespace Torvane.Platform.Scenes;
 /// <summary>A loaded scene: its objects, their lifecycle, timers, sequences and per-scene systems.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _objects = new();
+    private readonly List<GameObject> _objects;
     private readonly List<SceneSystem> _systems = new();
 
-    internal Scene(GameHost host, string name, int buildIndex)
+    internal Scene(GameHost host, string name, int buildIndex, SceneSizes sizes = default)
     {
         Host = host;
         this.name = name;
         this.buildIndex = buildIndex;
-        Lifecycle = new SceneLifecycle(this);
+        _objects = new List<GameObject>(sizes.Objects);
+        Lifecycle = new SceneLifecycle(this, sizes);
         Scheduler = new Scheduler(host.Clock);
         Sequences = new SequenceRunner(host.Clock, host.Log.Error);
     }

@@ -9,16 +9,29 @@ internal sealed class SceneLifecycle
 
     private readonly Scene _scene;
     // Only the components built before the scene goes live; later ones wake as they are added.
-    private readonly List<Component> _built = new();
-    private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    private List<Component> _pendingStart = new();
+    private readonly List<Component> _built;
+    private readonly List<Component> _fixedUpdaters;
+    private readonly List<Component> _updaters;
+    private readonly List<Component> _lateUpdaters;
+    private List<Component> _pendingStart;
     private List<Component> _startingNow = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private bool _anyDestroyed;
+    private int _builtCount;
 
-    public SceneLifecycle(Scene scene) => _scene = scene;
+    /// <param name="sizes">What the last build of the same scene held, so that a reload's lists never grow.</param>
+    public SceneLifecycle(Scene scene, SceneSizes sizes)
+    {
+        _scene = scene;
+        _built = new List<Component>(sizes.Components);
+        _fixedUpdaters = new List<Component>(sizes.FixedUpdaters);
+        _updaters = new List<Component>(sizes.Updaters);
+        _lateUpdaters = new List<Component>(sizes.LateUpdaters);
+        _pendingStart = new List<Component>(sizes.Components);
+    }
+
+    /// <summary>The sizes of the lists once the scene has gone live and its creation steps have made what they make.</summary>
+    public SceneSizes LiveSizes(int objects) => new(objects, _builtCount, _fixedUpdaters.Count, _updaters.Count, _lateUpdaters.Count);
 
     /// <summary>False while the scene is being built: creation steps wait until it is complete.</summary>
     public bool IsLive { get; private set; }
@@ -39,6 +52,7 @@ internal sealed class SceneLifecycle
     public void GoLive()
     {
         IsLive = true;
+        _builtCount = _built.Count;
         foreach (var c in _built)
         {
             if (!c.IsAwake && !c.IsDestroyed && c.gameObject.activeInHierarchy) Wake(c);

@@ -11,11 +11,14 @@ public sealed class SceneManager
     private int _requestedIndex = -1;
     private SceneLoadOperation? _background;
     private readonly List<ScenePreparation> _warmUps = new();
+    // By build index, what each scene held when it last went live.
+    private SceneSizes[] _sizes;
 
     internal SceneManager(GameHost host, SceneCatalog catalog)
     {
         _host = host;
         Catalog = catalog;
+        _sizes = new SceneSizes[catalog.Count];
     }
 
     public SceneCatalog Catalog { get; }
@@ -149,7 +152,7 @@ public sealed class SceneManager
     private Scene Build(int index)
     {
         var definition = Catalog[index];
-        var scene = new Scene(_host, definition.Name, index);
+        var scene = new Scene(_host, definition.Name, index, index < _sizes.Length ? _sizes[index] : default);
         definition.Build(scene);
         return scene;
     }
@@ -159,6 +162,9 @@ public sealed class SceneManager
         ActiveScene?.End();
         ActiveScene = scene;
         scene.Lifecycle.GoLive();
+        // The catalog may have grown since the manager was made.
+        if (scene.buildIndex >= _sizes.Length) Array.Resize(ref _sizes, Catalog.Count);
+        _sizes[scene.buildIndex] = scene.Lifecycle.LiveSizes(scene.Objects.Count);
         SceneActivated?.Invoke(scene);
     }
 }

@@ -23,10 +23,13 @@ public class ParticleStoreTests
         using var host = TestHosts.Single(Effects);
         host.StepFrames(3);
         var store = host.GetService<ParticleStore>();
-        Assert.Equal(0, store.Idle);
-        // A scene loaded at once is built before the one it replaces ends, so the first reload still makes the
-        // pools its build reserves; from the second on, they come from the scene before last.
+        // A scene loaded at once is built before the one it replaces ends, so the first build leaves a spare of the
+        // pool it reserves for the first reload; from the second reload on, it comes from the scene before last. The
+        // spray takes its pool once the scene is live, after the old scene gave its own back.
+        Assert.Equal(1, store.Idle);
+        var first = GC.GetAllocatedBytesForCurrentThread();
         Reload(host);
+        var firstReload = GC.GetAllocatedBytesForCurrentThread() - first;
         var kept = store.Idle;
         Assert.True(kept > 0, "the ended scene gave no pool back");
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -37,6 +40,7 @@ public class ParticleStoreTests
         var spray = host.ActiveScene.Find("Spray")!.GetComponent<ParticleEmitter>()!;
         Assert.True(spray.particleCount > 0, "the spray of the reloaded scene emits nothing");
         // Both pools made anew would be some 20 KB of particles alone.
+        Assert.True(firstReload < 8 * 1024, $"the first reload allocated {firstReload} B");
         Assert.True(reload < 8 * 1024, $"the reload allocated {reload} B");
     }
 

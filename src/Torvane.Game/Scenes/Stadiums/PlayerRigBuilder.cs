@@ -30,12 +30,16 @@ public static class PlayerRigBuilder
 
         var arrow = Child(rig, "Ball Arrow", new Vector3(0f, ArrowHeight, 0f));
         arrow.AddComponent<ArrowTarget>();
-        var shape = new MeshBatch(assets.Shapes)
-            .Box(new Vector3(0f, 0f, -0.25f), new Vector3(0.28f, 0.1f, 1.1f))
-            .Box(new Vector3(-0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, 40f, 0f))
-            .Box(new Vector3(0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, -40f, 0f));
-        Visual(arrow, "Arrow Mesh", shape.Build("ball arrow"), Glow("ball arrow", style.Accent));
+        // Made once per run like the stadium's other meshes: it was built again at every goal's reload.
+        var shape = assets.Get(null, "ball arrow", () => ArrowMesh(assets.Shapes));
+        Visual(arrow, "Arrow Mesh", shape, Glow("ball arrow", style.Accent));
     }
+
+    private static Mesh ArrowMesh(Shapes shapes) => new MeshBatch(shapes)
+        .Box(new Vector3(0f, 0f, -0.25f), new Vector3(0.28f, 0.1f, 1.1f))
+        .Box(new Vector3(-0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, 40f, 0f))
+        .Box(new Vector3(0.25f, 0f, 0.4f), new Vector3(0.24f, 0.1f, 0.85f), Turn(0f, -40f, 0f))
+        .Build("ball arrow");
 
     private static GameObject Flame(GameObject rig, string name, Vector3 at)
     {
