@@ -268,4 +268,52 @@ public class SweepShortcutTests
             Assert.Equal(plain, NarrowPhase.Overlap(trigger, shape, a.Orientation, b.Orientation, a.Position, b.Position));
         }
     }
+
+    // A body of two 1 m cubes 3 m apart, its centre at (`x`, 0, 0) between them, against a trigger 4 m wide (a box, or
+    // a ball of radius 2) at the origin; `side` picks the cube. Each cube lies off its body's centre.
+    [Theory]
+    [InlineData("box", 2f, 1f, false)]
+    [InlineData("box", 2f, -1f, true)]
+    [InlineData("ball", 2f, 1f, false)]
+    [InlineData("ball", 2f, -1f, true)]
+    [InlineData("ball", -2f, -1f, false)]
+    public void A_collider_set_off_its_bodys_centre_is_measured_where_it_lies(string zoneKind, float x, float side, bool overlap)
+    {
+        Collider? zone = null;
+        var cubes = new List<BoxCollider>();
+        using var host = PhysicsHost.Create(scene =>
+        {
+            var area = scene.CreateObject("Zone");
+            if (zoneKind == "box")
+            {
+                var box = area.AddComponent<BoxCollider>();
+                box.size = new Vector3(4f, 4f, 4f);
+                zone = box;
+            }
+            else
+            {
+                var ball = area.AddComponent<SphereCollider>();
+                ball.radius = 2f;
+                zone = ball;
+            }
+            zone.isTrigger = true;
+            var pair = scene.CreateObject("Pair");
+            pair.transform.position = new Vector3(x, 0f, 0f);
+            foreach (var at in new[] { -1.5f, 1.5f })
+            {
+                var cube = pair.AddComponent<BoxCollider>();
+                cube.center = new Vector3(at, 0f, 0f);
+                cubes.Add(cube);
+            }
+            pair.AddComponent<Rigidbody>().useGravity = false;
+        });
+        host.World().Prepare();
+        var trigger = zone!.Shapes[0];
+        var shape = cubes[side > 0f ? 1 : 0].Shapes[0];
+
+        Assert.Equal(overlap, SweepShortcuts.Overlap(trigger, shape));
+        var a = trigger.RigidBody;
+        var b = shape.RigidBody;
+        Assert.Equal(overlap, NarrowPhase.Overlap(trigger, shape, a.Orientation, b.Orientation, a.Position, b.Position));
+    }
 }
