@@ -71,6 +71,7 @@ public static class DesktopSettingsFile
             w.WriteBoolean("fullscreen", s.Window.Fullscreen);
             w.WriteBoolean("vsync", s.Window.VSync);
             w.WriteNumber("frameRateCap", s.Window.FrameRateCap);
+            w.WriteNumber("renderScale", Short(s.Window.RenderScale));
             w.WriteEndObject();
             w.WriteStartObject("volumes");
             w.WriteNumber("master", Short(s.MasterVolume));
@@ -113,7 +114,7 @@ public static class DesktopSettingsFile
             var w = s.Window;
             s.Window = new WindowSettings(
                 Int(window, "width", w.Width), Int(window, "height", w.Height), Bool(window, "fullscreen", w.Fullscreen),
-                Bool(window, "vsync", w.VSync), Int(window, "frameRateCap", w.FrameRateCap));
+                Bool(window, "vsync", w.VSync), Int(window, "frameRateCap", w.FrameRateCap), Float(window, "renderScale", w.RenderScale));
         }
         if (root.TryGetProperty("volumes", out var volumes))
         {

@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Torvane.Rendering;
 
-/// <summary>Per-pixel lighting for meshes: one directional light, ambient light, texture offset and tiling.</summary>
+/// <summary>Per-pixel lighting for meshes: one directional light, ambient light, texture offset and tiling; or, for
+/// surfaces drawn without light or shade, their colour and picture alone.</summary>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -29,8 +30,10 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // TEXTURED is defined for materials with a picture; the rest would only sample a white texel, which a software
+    // rasteriser pays for on every pixel, as it would the light of an UNLIT surface. The highlight's power of 48 is
+    // taken by squaring, the same value as pow() without its logarithm and exponential.
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragPosition;
@@ -40,19 +43,30 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 albedo = colDiffuse;
+        #endif
+        #ifdef UNLIT
+            finalColor = albedo;
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * 0.3 : 0.0;
+            float h = max(dot(n, normalize(toLight + toEye)), 0.0);
+            float h2 = h * h;
+            float h4 = h2 * h2;
+            float h16 = h4 * h4 * h4 * h4;
+            float specular = diffuse > 0.0 ? h16 * h16 * h16 * 0.3 : 0.0;
             vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * specular;
-            finalColor = vec4(mix(lit, albedo.rgb, unlit), albedo.a);
+            finalColor = vec4(lit, albedo.a);
+        #endif
         }
         """;
 
@@ -61,17 +75,18 @@ internal sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _viewPosition;
-    private readonly int _unlit;
 
-    public LitShader()
+    /// <param name="textured">Whether the surfaces drawn have a picture; without, the material's colour alone is used.</param>
+    /// <param name="unlit">Whether the surfaces are drawn at full colour, without light or shade.</param>
+    public LitShader(bool textured, bool unlit)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var defines = (textured ? "#define TEXTURED\n" : "") + (unlit ? "#define UNLIT\n" : "");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + FragmentSource);
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -85,11 +100,8 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(Vector2 scale, Vector2 offset, bool unlit)
-    {
+    public void SetSurface(Vector2 scale, Vector2 offset) =>
         Raylib.SetShaderValue(Shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Torvane.Rendering;
 
 /// <summary>Keeps a trail image of the frames before and lays it over each new frame, smearing fast motion.</summary>
-/// <remarks>The view draws straight to the screen; the trail is blended over it with the share kept, and the
-/// result is copied back into the trail. That is one full-screen blend and one copy per frame.</remarks>
+/// <remarks>The trail is blended over the view where it was drawn, the screen or the smaller picture that is then
+/// stretched over the window, with the share kept, and the result is copied back into the trail. That is one blend
+/// and one copy of the view's size per frame.</remarks>
 internal sealed partial class MotionBlurPass : IDisposable
 {
     private const int GlZero = 0;
@@ -26,7 +27,7 @@ internal sealed partial class MotionBlurPass : IDisposable
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    /// <summary>Gets the trail ready for a screen of this size; a new size starts the trail afresh.</summary>
+    /// <summary>Gets the trail ready for a view of this size; a new size starts the trail afresh.</summary>
     public void Prepare(int width, int height)
     {
         if (_trail.Texture.Width == width && _trail.Texture.Height == height && Raylib.IsRenderTextureValid(_trail)) return;
@@ -35,22 +36,24 @@ internal sealed partial class MotionBlurPass : IDisposable
         _primed = false;
     }
 
-    /// <summary>Runs the whole pass once over the screen, leaving it as it was: a software renderer builds its code for
-    /// a blend the first time it draws one, a long frame that would otherwise fall on the moment the blur first
-    /// shows, as a match kicks off. The trail is made at the screen's size and kept.</summary>
-    public void WarmUp(int width, int height)
+    /// <summary>Runs the whole pass once over the view in <paramref name="framebuffer"/> (0 for the screen), leaving it
+    /// as it was: a software renderer builds its code for a blend the first time it draws one, a long frame that would
+    /// otherwise fall on the moment the blur first shows, as a match kicks off. The trail is made at the view's size
+    /// and kept.</summary>
+    public void WarmUp(int width, int height, uint framebuffer)
     {
         Prepare(width, height);
         _primed = true;
-        Apply(0f);
+        Apply(0f, framebuffer);
         _primed = false;
     }
 
     /// <summary>Forgets the trail, so the next blurred frame starts from a clean picture.</summary>
     public void Reset() => _primed = false;
 
-    /// <summary>Blends the trail over the frame just drawn on the screen, then keeps the result as the new trail.</summary>
-    public void Apply(float keep)
+    /// <summary>Blends the trail over the view just drawn into <paramref name="framebuffer"/> (0 for the screen), then keeps
+    /// the result as the new trail.</summary>
+    public void Apply(float keep, uint framebuffer)
     {
         var width = _trail.Texture.Width;
         var height = _trail.Texture.Height;
@@ -63,10 +66,10 @@ internal sealed partial class MotionBlurPass : IDisposable
             Raylib.EndBlendMode();
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, framebuffer);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, _trail.Id);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlFramebuffer, framebuffer);
         _primed = true;
     }
 

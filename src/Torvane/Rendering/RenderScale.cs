@@ -1,4 +1,5 @@
 using Torvane.Platform.Hosting;
+using Torvane.Platform.Settings;
 
 namespace Torvane.Rendering;
 
@@ -10,7 +11,7 @@ internal static class RenderScale
     /// <summary>The host setting that fixes the share, whatever the renderer.</summary>
     public const string Setting = "render.scale";
 
-    public const float Smallest = 0.5f;
+    public const float Smallest = WindowSettings.MinRenderScale;
     public const float Full = 1f;
 
     /// <summary>The share on a software renderer: about half the pixels, which brings its frame near a graphics card's look.</summary>

@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
     private readonly UiRenderer _ui;
     private readonly RaylibAudioOutput _audio;
     private readonly DeviceInput _input = new();
+    private readonly float? _renderScaleSetting;
+    private readonly string _renderer;
     private string? _screenshotPath;
     private WindowSettings? _applied;
 
@@ -53,9 +55,10 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
         // The data folder's lines come last, so a player's own mapping wins over the one shipped with the program.
         LoadGamepadMappings(Path.Combine(AppContext.BaseDirectory, GamepadMappingsFile), log);
         LoadGamepadMappings(Path.Combine(dataFolder, GamepadMappingsFile), log);
-        var renderer = GlRenderer.Name();
-        var scale = RenderScale.Choose(renderScale, renderer);
-        log.Info($"3D view drawn at {scale.ToString("0.##", CultureInfo.InvariantCulture)} of the window's size ({(renderScale is null ? "default for" : "set; renderer")} '{renderer}')");
+        _renderScaleSetting = renderScale;
+        _renderer = GlRenderer.Name();
+        var scale = RenderScale.Choose(renderScale, _renderer);
+        log.Info($"3D view drawn at {scale.ToString("0.##", CultureInfo.InvariantCulture)} of the window's size ({(renderScale is null ? "default for" : "set; renderer")} '{_renderer}')");
         _scene = new SceneRenderer(log, scale);
         _ui = new UiRenderer(log, _scene.White, atlases);
     }
@@ -124,6 +127,13 @@ public sealed class RaylibBackend : IHostBackend, IScreenCapture, IWindowDisplay
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         Raylib.SetTargetFPS(window.FrameRateCap);
+        // The command line's setting stands over the player's for the run.
+        if (_renderScaleSetting is null && before?.RenderScale != window.RenderScale)
+        {
+            var chosen = window.RenderScale == WindowSettings.AutomaticRenderScale ? (float?)null : window.RenderScale;
+            _scene.Scale = RenderScale.Choose(chosen, _renderer);
+            if (chosen is not null) _log.Info($"3D view drawn at {_scene.Scale.ToString("0.##", CultureInfo.InvariantCulture)} of the window's size (the player's setting)");
+        }
     }
 
     /// <summary>Pads the built-in table does not know read zeros; an SDL mapping file teaches them.</summary>

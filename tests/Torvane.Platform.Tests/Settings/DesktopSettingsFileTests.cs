@@ -36,7 +36,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     {
         var saved = new DesktopSettings
         {
-            Window = new WindowSettings(1600, 900, Fullscreen: true, VSync: false, FrameRateCap: 144),
+            Window = new WindowSettings(1600, 900, Fullscreen: true, VSync: false, FrameRateCap: 144, RenderScale: 0.6f),
             MasterVolume = 0.35f,
             MusicVolume = 0f,
             EffectsVolume = 0.7f,
@@ -89,6 +89,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("""{"window":{"width":"wide"}}""", "width must be a whole number")]
     [InlineData("""{"window":{"width":100,"height":50}}""", "window size 100×50")]
     [InlineData("""{"window":{"frameRateCap":-5}}""", "frame-rate cap -5")]
+    [InlineData("""{"window":{"renderScale":0.3}}""", "render scale 0.3")]
+    [InlineData("""{"window":{"renderScale":1.5}}""", "render scale 1.5")]
     [InlineData("""{"volumes":{"master":3}}""", "a volume is outside 0 to 1")]
     [InlineData("""{"gamepadDeadZone":0.9}""", "dead zone")]
     [InlineData("""{"ballCameraByDefault":"yes"}""", "ballCameraByDefault must be true or false")]

@@ -12,6 +12,9 @@ public static class DesktopSettingsChoices
     /// <summary>Frame-rate caps; 0 is none.</summary>
     public static readonly int[] FrameRateCaps = [0, 30, 60, 120, 144, 240];
 
+    /// <summary>Shares of the window's size the 3D view is drawn at; the first leaves it to the renderer.</summary>
+    public static readonly float[] RenderScales = [WindowSettings.AutomaticRenderScale, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f];
+
     /// <summary>The dead zone slider's step.</summary>
     public const float DeadZoneStep = 0.025f;
 
@@ -45,6 +48,16 @@ public static class DesktopSettingsChoices
             if ((long)size.Width * size.Height > area) return size;
         }
         return WindowSizes[0];
+    }
+
+    /// <summary>The render scale after <paramref name="scale"/> in the list, round to automatic.</summary>
+    public static float NextRenderScale(float scale)
+    {
+        foreach (var s in RenderScales)
+        {
+            if (s > scale + 0.001f) return s;
+        }
+        return RenderScales[0];
     }
 
     /// <summary>The cap after <paramref name="cap"/> in the list, round to none.</summary>

@@ -25,6 +25,7 @@ public sealed class DesktopSettingsLayout
     public Toggle Fullscreen { get; private init; } = null!;
     public Toggle VSync { get; private init; } = null!;
     public Button FrameRateCap { get; private init; } = null!;
+    public Button RenderScale { get; private init; } = null!;
     public Slider MasterVolume { get; private init; } = null!;
     public Slider MusicVolume { get; private init; } = null!;
     public Slider EffectsVolume { get; private init; } = null!;
@@ -61,7 +62,8 @@ public sealed class DesktopSettingsLayout
             WindowSize = Choice(left, "WindowSize", 0),
             Fullscreen = Switch(left, "Fullscreen", "FULLSCREEN", 1),
             VSync = Switch(left, "VSync", "VSYNC", 2),
-            FrameRateCap = Choice(left, "FrameRateCap", 3),
+            FrameRateCap = Choice(left, "FrameRateCap", 3, half: 0),
+            RenderScale = Choice(left, "RenderScale", 3, half: 1),
             MasterVolume = Level(left, "MasterVolume", 4),
             MusicVolume = Level(left, "MusicVolume", 5),
             EffectsVolume = Level(left, "EffectsVolume", 6),
@@ -89,6 +91,18 @@ public sealed class DesktopSettingsLayout
 
     private static Button Choice(GameObject column, string name, int row) =>
         UiKit.Button(column, name, "", UiKit.TopLeft, At(row), new Vector2(ColumnWidth, RowHeight), Row, 24);
+
+    /// <summary>A choice in the left (<paramref name="half"/> 0) or right (1) half of a row shared with another.</summary>
+    /// <remarks>Lower than a full row, so that the arrow keys, which weigh a gap above or below ten times a step
+    /// sideways, go from one half to the other rather than to the full rows above and below.</remarks>
+    private static Button Choice(GameObject column, string name, int row, int half)
+    {
+        const float gap = 10f;
+        const float height = RowHeight - 16f;
+        var width = (ColumnWidth - gap) / 2f;
+        var at = At(row) + new Vector2(half * (width + gap), (RowHeight - height) / 2f);
+        return UiKit.Button(column, name, "", UiKit.TopLeft, at, new Vector2(width, height), Row, 22);
+    }
 
     private static Toggle Switch(GameObject column, string name, string caption, int row)
     {

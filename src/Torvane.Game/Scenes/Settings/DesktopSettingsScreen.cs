@@ -89,6 +89,7 @@ public sealed class DesktopSettingsScreen : Behaviour
             s.Window = s.Window with { Width = w, Height = h };
         }));
         _ui.FrameRateCap.onClick.AddListener(() => Change(() => s.Window = s.Window with { FrameRateCap = DesktopSettingsChoices.NextCap(s.Window.FrameRateCap) }));
+        _ui.RenderScale.onClick.AddListener(() => Change(() => s.Window = s.Window with { RenderScale = DesktopSettingsChoices.NextRenderScale(s.Window.RenderScale) }));
         _ui.Fullscreen.onValueChanged.AddListener(on => Change(() => s.Window = s.Window with { Fullscreen = on }));
         _ui.VSync.onValueChanged.AddListener(on => Change(() => s.Window = s.Window with { VSync = on }));
         // The game under the screen switches to the new default too, as the player expects to see it.
@@ -186,6 +187,7 @@ public sealed class DesktopSettingsScreen : Behaviour
         var s = _settings.Current;
         DesktopSettingsLayout.Caption(_ui.WindowSize).text = $"WINDOW {s.Window.Width} × {s.Window.Height}";
         DesktopSettingsLayout.Caption(_ui.FrameRateCap).text = s.Window.FrameRateCap == 0 ? "FRAME CAP: NONE" : $"FRAME CAP: {s.Window.FrameRateCap} FPS";
+        DesktopSettingsLayout.Caption(_ui.RenderScale).text = s.Window.RenderScale == WindowSettings.AutomaticRenderScale ? "3D VIEW: AUTO" : $"3D VIEW: {(int)MathF.Round(s.Window.RenderScale * 100f)} %";
         _ui.Fullscreen.SetIsOnWithoutNotify(s.Window.Fullscreen);
         _ui.VSync.SetIsOnWithoutNotify(s.Window.VSync);
         _ui.BallCamera.SetIsOnWithoutNotify(s.BallCameraByDefault);

@@ -116,6 +116,38 @@ public class DesktopSettingsScreenTests
     }
 
     [Fact]
+    public void The_3d_view_share_is_reached_by_the_keys_steps_from_auto_through_half_to_full_and_back_and_is_saved()
+    {
+        using var m = RunningMatch();
+        var screen = DesktopSettingsScreen.Open(m.Host);
+        var ui = m.Host.Overlay.Scene.GetSystem<UiSystem>();
+        m.Host.Step();
+        // Down to the row the frame cap shares, onto the frame cap, then right to its neighbour.
+        for (var i = 0; i < 4; i++) m.Press(Key.DownArrow);
+        m.Press(Key.LeftArrow);
+        Assert.Same(screen.Layout.FrameRateCap, ui.Selected);
+        m.Press(Key.RightArrow);
+        Assert.Same(screen.Layout.RenderScale, ui.Selected);
+        var settings = DesktopSettingsChoices.Of(m.Host).Current;
+        var caption = DesktopSettingsLayout.Caption(screen.Layout.RenderScale);
+        Assert.Equal(WindowSettings.AutomaticRenderScale, settings.Window.RenderScale);
+        Assert.Equal("3D VIEW: AUTO", caption.text);
+        var seen = new List<string>();
+        for (var i = 0; i < 7; i++)
+        {
+            m.Press(Key.Enter);
+            seen.Add(caption.text);
+        }
+        Assert.Equal(["3D VIEW: 50 %", "3D VIEW: 60 %", "3D VIEW: 70 %", "3D VIEW: 80 %", "3D VIEW: 90 %", "3D VIEW: 100 %", "3D VIEW: AUTO"], seen);
+        m.Press(Key.Enter);
+        m.Press(Key.Enter);
+        Assert.Equal(0.6f, settings.Window.RenderScale);
+        m.Press(Key.Escape);
+        var saved = DesktopSettingsFile.Load(m.Host.Data, new DesktopSettings(), m.Host.Log);
+        Assert.Equal(0.6f, saved.Window.RenderScale);
+    }
+
+    [Fact]
     public void The_keys_and_the_pad_alone_open_the_screen_move_a_slider_and_close_it()
     {
         using var m = RunningMatch();
