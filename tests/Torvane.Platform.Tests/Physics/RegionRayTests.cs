@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 using Torvane.Platform.Physics;
 using Torvane.Platform.Scenes;
 
@@ -98,5 +100,114 @@ public class RegionRayTests
         {
             world.EndRegionRays();
         }
+    }
+
+    // A floor, and two 1 m boxes whose inner faces stand 5 mm inside the region's sides at x = ±1: a wheel's region
+    // from (−1, −0.5, −1) to (1, 1, 1). Rays start at (0, 0.5, 0) and run `reach` metres along (`x`, `y`, `z`).
+    [Theory]
+    [InlineData(0f, -1f, 0f, 0.6f, true)] // onto the floor
+    [InlineData(0f, -1f, 0f, 0.4995f, true)] // a hair short of it
+    [InlineData(1f, 0f, 0f, 1f, true)] // meets the box reaching into the region from outside
+    [InlineData(-1f, 0f, 0f, 1f, true)]
+    [InlineData(1f, 0f, 0f, 0.99f, true)] // short of its face
+    [InlineData(1f, 0f, 0f, 1.0005f, true)] // ending within the region's rounding slack
+    [InlineData(-1f, 0f, 0f, 1.0005f, true)]
+    [InlineData(0f, 1f, 0f, 0.5005f, true)]
+    [InlineData(0f, -1f, 0f, 1.0005f, true)]
+    [InlineData(0f, 0f, 1f, 1.0005f, true)]
+    [InlineData(0f, 0f, -1f, 1.0005f, true)]
+    [InlineData(1f, 0f, 0f, 1.002f, false)] // leaving the region: only the walk may answer
+    [InlineData(-1f, 0f, 0f, 1.002f, false)]
+    [InlineData(0f, 1f, 0f, 0.502f, false)]
+    [InlineData(0f, -1f, 0f, 1.002f, false)]
+    [InlineData(0f, 0f, 1f, 1.002f, false)]
+    [InlineData(0f, 0f, -1f, 1.002f, false)]
+    public void A_ray_inside_the_region_is_answered_there_as_the_walk_answers_it(float x, float y, float z, float reach, bool inside)
+    {
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor();
+            scene.StaticBox(new Vector3(1.495f, 0.5f, 0f), Vector3.One);
+            scene.StaticBox(new Vector3(-1.495f, 0.5f, 0f), Vector3.One);
+        });
+        host.World().Prepare();
+        var tree = host.World().Simulation!.World.DynamicTree;
+        var region = new RegionRays(tree);
+        region.Begin(new JBoundingBox(new JVector(-1f, -0.5f, -1f), new JVector(1f, 1f, 1f)));
+
+        AssertAnswersAsTheWalk(tree, region, new JVector(0f, 0.5f, 0f), new JVector(x, y, z), reach, inside);
+    }
+
+    // The region's sides, grown by its millimetre of slack, hold a ray that ends exactly on them.
+    [Theory]
+    [InlineData(0, -1f)]
+    [InlineData(0, 1f)]
+    [InlineData(1, -1f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, -1f)]
+    [InlineData(2, 1f)]
+    public void A_ray_ending_on_the_regions_slack_is_still_held(int axis, float sign)
+    {
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor(top: -5f);
+            scene.StaticBox(new Vector3(4f, 0f, 0f), Vector3.One);
+        });
+        host.World().Prepare();
+        var tree = host.World().Simulation!.World.DynamicTree;
+        var region = new RegionRays(tree);
+        region.Begin(new JBoundingBox(new JVector(-1f), new JVector(1f)));
+        static JVector Along(int axis, float length) =>
+            axis == 0 ? new JVector(length, 0f, 0f) : axis == 1 ? new JVector(0f, length, 0f) : new JVector(0f, 0f, length);
+        var edge = sign > 0f ? 1f + 0.001f : -1f - 0.001f;
+
+        AssertAnswersAsTheWalk(tree, region, JVector.Zero, Along(axis, sign), MathF.Abs(edge), true);
+        Assert.False(region.Holds(JVector.Zero, Along(axis, sign * 1.0001f), MathF.Abs(edge)));
+    }
+
+    [Fact]
+    public void Rays_after_the_region_ends_are_left_to_the_walk()
+    {
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor();
+            scene.StaticBox(new Vector3(0f, 0.5f, 3f), Vector3.One);
+        });
+        var world = host.World();
+        world.BeginRegionRays(new Vector3(-1f, -0.5f, -1f), new Vector3(1f, 1f, 1f));
+        world.EndRegionRays();
+
+        Assert.True(world.Raycast(new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var hit, 1f));
+        Assert.Equal(0.5f, hit.Distance, 4);
+        var region = new RegionRays(world.Simulation!.World.DynamicTree);
+        region.Begin(new JBoundingBox(new JVector(-1f), new JVector(1f)));
+        region.End();
+        Assert.False(region.Active);
+        Assert.False(region.Holds(JVector.Zero, -JVector.UnitY, 0.5f));
+    }
+
+    [Fact]
+    public void A_tree_of_one_shape_is_left_to_the_walk()
+    {
+        using var host = PhysicsHost.Create(scene => scene.Floor());
+        host.World().Prepare();
+        var tree = host.World().Simulation!.World.DynamicTree;
+        var region = new RegionRays(tree);
+        region.Begin(new JBoundingBox(new JVector(-1f), new JVector(1f)));
+
+        Assert.True(region.Cast(new JVector(0f, 0.5f, 0f), -JVector.UnitY, 1f, static _ => true, out var decided, out _, out _, out _));
+        Assert.False(decided);
+    }
+
+    /// <summary>The region decides every ray it holds here, and its answer is the walk's to the bit.</summary>
+    private static void AssertAnswersAsTheWalk(DynamicTree tree, RegionRays region, JVector from, JVector along, float reach, bool inside)
+    {
+        DynamicTree.RayCastFilterPre all = static _ => true;
+        var walked = tree.RayCast(from, along, reach, all, null, out var proxy, out var normal, out var lambda);
+        Assert.Equal(inside, region.Holds(from, along, reach));
+        if (!inside) return;
+        var found = region.Cast(from, along, reach, all, out var decided, out var regionProxy, out var regionNormal, out var regionLambda);
+        Assert.True(decided);
+        Assert.Equal((walked, proxy, normal, walked ? lambda : 0f), (found, regionProxy, regionNormal, found ? regionLambda : 0f));
     }
 }

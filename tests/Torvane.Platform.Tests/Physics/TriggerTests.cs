@@ -127,6 +127,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_carried_by_a_moving_body_meets_the_static_colliders_it_passes()
+    {
+        PhysicsLog? sensorLog = null, postLog = null;
+        using var host = PhysicsHost.Create(scene =>
+        {
+            var sensor = scene.Ball(Vector3.Zero, radius: 0.5f, tag: "Sensor");
+            sensor.useGravity = false;
+            sensor.velocity = new Vector3(10f, 0f, 0f);
+            sensor.GetComponent<SphereCollider>()!.isTrigger = true;
+            sensorLog = sensor.gameObject.AddComponent<PhysicsLog>();
+            postLog = scene.StaticBox(new Vector3(5f, 0f, 0f), Vector3.One, "Post").gameObject.AddComponent<PhysicsLog>();
+            scene.StaticBox(new Vector3(12f, 0f, 0f), Vector3.One, "Wall");
+        });
+        host.Simulate(2f);
+
+        Assert.Equal(new[] { "enter Post", "exit Post", "enter Wall", "exit Wall" }, sensorLog!.Lines);
+        Assert.Equal(new[] { "enter Sensor", "exit Sensor" }, postLog!.Lines);
+    }
+
+    [Fact]
     public void Layers_that_ignore_each_other_do_not_report_triggers()
     {
         var v = new Volume();

@@ -70,6 +70,84 @@ public class WorldPoolTests
         Assert.Equal(expected, reloaded);
     }
 
+    /// <summary>A ball resting on the floor inside a trigger box, and a ball rolling across the floor.</summary>
+    private static void Resting(Scene scene, List<PhysicsLog> logs)
+    {
+        scene.Floor();
+        scene.StaticBox(new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), "Zone", trigger: true);
+        logs.Add(scene.Ball(new Vector3(0f, 0.5f, 0f), 0.5f).gameObject.AddComponent<PhysicsLog>());
+        var rolling = scene.Ball(new Vector3(-4f, 0.5f, 2f), 0.5f);
+        rolling.velocity = new Vector3(3f, 0f, 0f);
+        logs.Add(rolling.gameObject.AddComponent<PhysicsLog>());
+    }
+
+    [Fact]
+    public void A_scene_reloaded_with_bodies_touching_reports_their_contacts_and_overlaps_anew()
+    {
+        var fresh = new List<PhysicsLog>();
+        using (var host = PhysicsHost.Create(scene => Resting(scene, fresh))) Play(host, 120);
+
+        var reloaded = new List<PhysicsLog>();
+        using var reused = PhysicsHost.Create(scene => Resting(scene, reloaded));
+        Play(reused, 120);
+        reloaded.Clear();
+        reused.Scenes.LoadScene(0);
+        reused.Step();
+        Play(reused, 119);
+
+        Assert.Contains("enter Zone", fresh[0].Lines);
+        Assert.Contains("contact Pitch", fresh[0].Lines);
+        Assert.Equal(fresh.Select(l => l.Lines), reloaded.Select(l => l.Lines));
+    }
+
+    [Fact]
+    public void A_reused_world_widens_its_moving_boxes_as_a_new_one_does()
+    {
+        static List<Jitter2.Collision.TreeBox> Boxes(GameHost host)
+        {
+            var tree = host.World().Simulation!.World.DynamicTree;
+            var boxes = new List<Jitter2.Collision.TreeBox>();
+            foreach (var body in host.World().Scene.Objects)
+            {
+                var collider = body.GetComponent<SphereCollider>();
+                if (collider is not null) boxes.Add(tree.Nodes[((Jitter2.Collision.IDynamicTreeProxy)collider.Shapes[0]).NodePtr].ExpandedBox);
+            }
+            return boxes;
+        }
+
+        using var fresh = PhysicsHost.Create(Melee);
+        Play(fresh, 90);
+        var expected = Boxes(fresh);
+
+        using var host = PhysicsHost.Create(Melee);
+        Play(host, 200);
+        host.Scenes.LoadScene(0);
+        host.Step();
+        Play(host, 89);
+
+        Assert.Equal(6, expected.Count);
+        Assert.Equal(expected, Boxes(host));
+    }
+
+    [Fact]
+    public void A_pool_keeps_no_more_worlds_than_asked_and_none_once_disposed()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PhysicsWorldPool(-1));
+        var pool = new PhysicsWorldPool(kept: 1);
+        var first = pool.Take();
+        var second = pool.Take();
+        pool.Return(first);
+        pool.Return(second);
+        Assert.Equal(1, pool.Idle);
+        Assert.Same(first, pool.Take());
+        pool.Return(first);
+
+        pool.Dispose();
+        Assert.Equal(0, pool.Idle);
+        pool.Return(new PhysicsSimulation());
+        Assert.Equal(0, pool.Idle);
+    }
+
     [Fact]
     public void A_run_without_kept_worlds_makes_a_new_one_for_each_scene()
     {
