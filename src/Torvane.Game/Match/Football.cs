@@ -41,6 +41,8 @@ public sealed class Football : Behaviour, IContactHandler, ITriggerHandler
                 ui.paneltycam?.SetActive(true);
                 if (Scene.FindWithTag(Tags.Player)?.GetComponent<VehicleController>() is { } car) car.canControl = false;
                 RunAfter(10f, waitforReplyload);
+                // The attempt's reload comes in ten seconds unless it was the last; its stadium is built meanwhile.
+                if (Host.Prefs.GetInt(PrefKeys.PenaltyMissing) > 1) Host.Scenes.BuildAhead(Scene.buildIndex);
             }
         }
         if (c.OtherTag == Tags.AIcar && Level_Handler.instance is { AIcarGoaltrigger: true }) Shoot(target);
@@ -82,6 +84,8 @@ public sealed class Football : Behaviour, IContactHandler, ITriggerHandler
         checkforgoalcam = true;
         banner?.SetActive(true);
         RunAfter(0.2f, waitforblast);
+        // The reload after the celebration finds its stadium built over the frames in between.
+        if (Mode != GameModes.Penalty) Host.Scenes.BuildAhead(Scene.buildIndex);
     }
 
     public void waitforblast()

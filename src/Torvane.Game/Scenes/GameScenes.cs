@@ -14,9 +14,9 @@ public static class GameScenes
 {
     public static SceneCatalog Create() => new SceneCatalog()
         .Add(Splash.SplashScene.Name, Splash.SplashScene.Build)
-        .Add(StadiumOne.Name, StadiumOne.Build, host => StadiumPreparation.Steps(host, StadiumOne.Style))
-        .Add(StadiumTwo.Name, StadiumTwo.Build, host => StadiumPreparation.Steps(host, StadiumTwo.Style))
-        .Add(StadiumThree.Name, StadiumThree.Build, host => StadiumPreparation.Steps(host, StadiumThree.Style))
+        .AddInPieces(StadiumOne.Name, StadiumOne.Pieces, host => StadiumPreparation.Steps(host, StadiumOne.Style))
+        .AddInPieces(StadiumTwo.Name, StadiumTwo.Pieces, host => StadiumPreparation.Steps(host, StadiumTwo.Style))
+        .AddInPieces(StadiumThree.Name, StadiumThree.Pieces, host => StadiumPreparation.Steps(host, StadiumThree.Style))
         .Add(MainMenuScene.Name, MainMenuScene.Build, host => [WheelPictures.Step(host)])
         .Add(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
 

@@ -239,6 +239,7 @@ public sealed class GameHost : IDisposable
     {
         _posted.Close();
         Scenes.CancelPreparations();
+        Scenes.DiscardBuildAhead();
         Scenes.ActiveScene?.End();
         Overlay.End();
         Services.Dispose();

@@ -25,6 +25,12 @@ public sealed record HostOptions
     /// </summary>
     public bool ReproducibleLoads { get; init; } = true;
 
+    /// <summary>
+    /// True: a scene the game asks to build ahead of its load is built a piece per frame before it. False: the ask
+    /// is ignored and the load builds the scene in its own frame; what follows is the same either way.
+    /// </summary>
+    public bool BuildsAhead { get; init; } = true;
+
     /// <summary>No frame is ever drawn or captured (the game program run headless): what only shows on screen,
     /// such as particles, is not simulated. Tests leave it off, so they can look at what would be drawn.</summary>
     public bool DrawsNothing { get; init; }

@@ -17,6 +17,21 @@ public sealed class SceneCatalog
         return this;
     }
 
+    /// <summary>Adds a scene built in pieces (see <see cref="SceneDefinition.Pieces"/>): a load builds them all in its
+    /// frame, a build ahead one per frame.</summary>
+    public SceneCatalog AddInPieces(string name, Func<Scene, IEnumerable<string>> pieces, Func<GameHost, IReadOnlyList<PreparationStep>>? prepare = null)
+    {
+        ArgumentNullException.ThrowIfNull(pieces);
+        if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is already in the build list", nameof(name));
+        _scenes.Add(new SceneDefinition(name, scene => BuildAll(pieces(scene)), prepare, pieces));
+        return this;
+    }
+
+    private static void BuildAll(IEnumerable<string> pieces)
+    {
+        foreach (var _ in pieces) { }
+    }
+
     public SceneDefinition this[int buildIndex] => _scenes[buildIndex];
 
     public int IndexOf(string name)

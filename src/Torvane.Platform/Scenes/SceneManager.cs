@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly GameHost _host;
     private int _requestedIndex = -1;
     private SceneLoadOperation? _background;
+    private StagedBuild? _ahead;
     private readonly List<ScenePreparation> _warmUps = new();
     // By build index, what each scene held when it last went live.
     private SceneSizes[] _sizes;
@@ -43,6 +44,37 @@ public sealed class SceneManager
             return;
         }
         _requestedIndex = buildIndex;
+    }
+
+    /// <summary>
+    /// Starts building the scene of this build index ahead of a load of it, one piece at the end of each frame from
+    /// this one on, its objects asleep; the next load of the same scene, by name or index, at once or in the
+    /// background, finishes what is left and wakes it. A scene built ahead is the one a load would build (the
+    /// build reads nothing that play changes), so the game goes on exactly as after a plain load. Another scene's
+    /// load throws it away unwoken. Nothing happens when the host's options turn building ahead off, or when the
+    /// same scene is already being built ahead.
+    /// </summary>
+    public void BuildAhead(int buildIndex)
+    {
+        if (!_host.Options.BuildsAhead || buildIndex < 0 || buildIndex >= Catalog.Count) return;
+        if (_ahead is { } staged)
+        {
+            if (staged.Scene.buildIndex == buildIndex) return;
+            DiscardBuildAhead();
+        }
+        var scene = NewScene(buildIndex);
+        _ahead = new StagedBuild(scene, Catalog[buildIndex].PiecesOf(scene));
+    }
+
+    /// <summary>The scene being built ahead, and how many of its pieces are built; for tests.</summary>
+    internal (Scene Scene, int Pieces, bool Built)? Ahead => _ahead is { } a ? (a.Scene, a.PiecesBuilt, a.IsBuilt) : null;
+
+    /// <summary>Throws away the scene built ahead, if any, without waking it; the host does this as it closes.</summary>
+    internal void DiscardBuildAhead()
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        ahead?.Discard();
     }
 
     /// <summary>
@@ -111,6 +143,7 @@ public sealed class SceneManager
             Activate(Build(index));
             return;
         }
+        _ahead?.BuildNext();
         if (_background is not { } op) return;
         if (op.Staged is null)
         {
@@ -151,14 +184,22 @@ public sealed class SceneManager
 
     private Scene Build(int index)
     {
-        var definition = Catalog[index];
-        var scene = new Scene(_host, definition.Name, index, index < _sizes.Length ? _sizes[index] : default);
-        definition.Build(scene);
+        if (_ahead is { } ahead && ahead.Scene.buildIndex == index)
+        {
+            _ahead = null;
+            ahead.Finish();
+            return ahead.Scene;
+        }
+        var scene = NewScene(index);
+        Catalog[index].Build(scene);
         return scene;
     }
 
+    private Scene NewScene(int index) => new(_host, Catalog[index].Name, index, index < _sizes.Length ? _sizes[index] : default);
+
     private void Activate(Scene scene)
     {
+        if (_ahead is { } ahead && ahead.Scene != scene) DiscardBuildAhead();
         ActiveScene?.End();
         ActiveScene = scene;
         scene.Lifecycle.GoLive();

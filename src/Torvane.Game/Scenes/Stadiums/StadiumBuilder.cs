@@ -21,6 +21,13 @@ public static class StadiumBuilder
 {
     public static void Build(Scene scene, StadiumStyle style)
     {
+        foreach (var _ in Pieces(scene, style)) { }
+    }
+
+    /// <summary>The same build in pieces of about a millisecond each, in the same order, so that a goal's reload
+    /// can be built over the frames of the celebration.</summary>
+    public static IEnumerable<string> Pieces(Scene scene, StadiumStyle style)
+    {
         Lighting(scene, style);
         var assets = scene.Host.GetService<StadiumAssets>();
         var settings = scene.Host.GetService<VehicleSettings>();
@@ -31,23 +38,30 @@ public static class StadiumBuilder
         var arena = scene.CreateObject("Stadium");
         PitchBuilder.Build(assets, arena, style);
         WallBuilder.Build(assets, arena, style);
+        yield return "pitch and walls";
         StandsBuilder.Build(assets, arena, style);
+        yield return "stands";
         ScreenBuilder.Build(assets, arena, style);
         SkylineBuilder.Build(assets, arena, style);
         if (style.Props.HasFlag(StadiumProps.Floodlights)) FloodlightBuilder.Build(assets, arena, style);
+        yield return "screens, skyline and lights";
 
         var play = scene.CreateObject("Play");
         var markers = StartMarkers.Build(play);
         var ball = BallBuilder.Build(assets, play, style, markers.Ball.transform.position);
         var modeGoals = ModeGoalsBuilder.Build(assets, play, style, ball.transform, markers.Ball.transform);
+        yield return "ball and goals";
         var blocker = PenaltyBlockerBuilder.Build(assets, play, style);
         var cameras = StadiumCameras.Build(play, ball.transform, ball.GoalEffect!.transform);
         PlayerRigBuilder.Build(assets, play, style);
         TvCameraBuilder.Build(assets, arena, style, ball.transform);
         var audio = StadiumAudio.Build(assets.Sounds, play, ball.transform);
+        yield return "cameras and sound";
 
         var hud = MatchHud.Build(scene, style);
+        yield return "screens over the play";
         var dialogs = ResultDialogs.Build(scene, style);
+        yield return "result dialogs";
 
         // The match screens ask the stadium's own ad manager for their ads; a rewarded ad in a game pays nothing.
         AdPlacement.Place(scene, gamePlay: true);
@@ -60,6 +74,7 @@ public static class StadiumBuilder
         var level = new LevelPieces(cars, rivals, modeGoals, markers.Match, markers.Training,
             LevelTables.Matchtime(), LevelTables.PaneltyChances(), blocker);
         StadiumManagers.Add(scene.CreateObject("Game"), level, new ScreenPieces(hud, dialogs, cameras, audio, markers.Ball));
+        yield return "managers";
     }
 
     /// <summary>The style's sky, ambient light and sun in <paramref name="scene"/>; the store lights its cars the same way.</summary>

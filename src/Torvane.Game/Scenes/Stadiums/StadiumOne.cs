@@ -35,4 +35,6 @@ public static class StadiumOne
     };
 
     public static void Build(Scene scene) => StadiumBuilder.Build(scene, Style);
+
+    public static IEnumerable<string> Pieces(Scene scene) => StadiumBuilder.Pieces(scene, Style);
 }
