@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Torvane.Platform.Objects;
 
 namespace Torvane.Platform.Physics;
@@ -17,6 +18,9 @@ internal sealed class BodyRegistry
     private readonly TriggerTracker _triggers;
     private readonly Action<Collider, Exception> _onShapeError;
     private readonly List<RigidBodyShape> _scratch = new();
+    // Still bodies of scenes that ended, left in the world without shapes for the next scene's still colliders:
+    // the simulation cannot take a removed body back, and a reload would make some sixty again.
+    private readonly List<PhysicsBody> _parked = new();
     private bool _topologyDirty;
     private bool _shapesDirty;
     private int _nextColliderId;
@@ -71,11 +75,23 @@ internal sealed class BodyRegistry
         _shapesDirty = true;
     }
 
+    /// <summary>Still bodies waiting in the world for a still collider.</summary>
+    internal int Parked => _parked.Count;
+
     /// <summary>Takes every body out of the simulation at once, as their scene ends, and numbers colliders from the
-    /// start again.</summary>
+    /// start again. Still colliders' bodies stay, without shapes, for the next scene's: a body with no shape that
+    /// never moves meets nothing and is never stepped, and the moving bodies go first, taking every contact with
+    /// them, so what is left plays as a new world.</summary>
     public void Clear()
     {
-        foreach (var body in Bodies) _world.Remove(body.Jitter);
+        foreach (var body in Bodies)
+        {
+            if (body.StaticCollider is null) _world.Remove(body.Jitter);
+        }
+        foreach (var body in Bodies)
+        {
+            if (body.StaticCollider is not null) Park(body);
+        }
         Bodies.Clear();
         Colliders.Clear();
         Rigidbodies.Clear();
@@ -144,9 +160,8 @@ internal sealed class BodyRegistry
             {
                 if (c.Body is { } current && current.StaticCollider == c) continue;
                 Detach(c);
-                var jitter = _world.CreateRigidBody();
-                ContactPools.Reserve(jitter, c is MeshCollider ? ContactPools.MovingBodyContacts : ContactPools.StillBodyContacts);
-                var own = new PhysicsBody(jitter, c.transform, null, c, _contacts);
+                var own = StillBodyFor(c);
+                ContactPools.Reserve(own.Jitter, c is MeshCollider ? ContactPools.MovingBodyContacts : ContactPools.StillBodyContacts);
                 c.Body = own;
                 Bodies.Add(own);
             }
@@ -159,6 +174,23 @@ internal sealed class BodyRegistry
             }
         }
         _shapesDirty = true;
+    }
+
+    private void Park(PhysicsBody body)
+    {
+        body.Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        _parked.Add(body);
+    }
+
+    /// <summary>A parked still body, or a new one: a still body keeps nothing of its last collider once its shapes
+    /// are gone, as the collider's settings go on its shapes and the body is placed where they are built.</summary>
+    private PhysicsBody StillBodyFor(Collider c)
+    {
+        if (_parked.Count == 0) return new PhysicsBody(_world.CreateRigidBody(), c.transform, null, c, _contacts);
+        var body = _parked[^1];
+        _parked.RemoveAt(_parked.Count - 1);
+        body.TakeFor(c);
+        return body;
     }
 
     /// <summary>The body of the nearest rigid body in the simulation on the collider's object or above it.</summary>

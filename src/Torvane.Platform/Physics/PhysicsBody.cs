@@ -48,13 +48,28 @@ internal sealed class PhysicsBody
         ShapesDirty = true;
     }
 
+    /// <summary>Gives a still body whose collider's scene ended to another still collider, holding nothing of the
+    /// last one: its shapes are gone with the scene and are built afresh with the new collider's.</summary>
+    public void TakeFor(Collider staticCollider)
+    {
+        if (StaticCollider is null) throw new InvalidOperationException("only a still collider's body is handed on");
+        Transform = staticCollider.transform;
+        StaticCollider = staticCollider;
+        Colliders.Clear();
+        Colliders.Add(staticCollider);
+        CenterOfMass = Vector3.Zero;
+        SyncedVersion = 0;
+        WasAwake = false;
+        ShapesDirty = true;
+    }
+
     public RigidBody Jitter { get; }
 
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
 
     public Rigidbody? Owner { get; }
 
-    public Collider? StaticCollider { get; }
+    public Collider? StaticCollider { get; private set; }
 
     public List<Collider> Colliders { get; } = new();
 

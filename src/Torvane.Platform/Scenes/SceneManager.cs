@@ -66,8 +66,8 @@ public sealed class SceneManager
         _ahead = new StagedBuild(scene, Catalog[buildIndex].PiecesOf(scene));
     }
 
-    /// <summary>The scene being built ahead, and how many of its pieces are built; for tests.</summary>
-    internal (Scene Scene, int Pieces, bool Built)? Ahead => _ahead is { } a ? (a.Scene, a.PiecesBuilt, a.IsBuilt) : null;
+    /// <summary>The scene being built ahead of its load, asleep and not the active scene; null when there is none.</summary>
+    public Scene? SceneBuildingAhead => _ahead?.Scene;
 
     /// <summary>Throws away the scene built ahead, if any, without waking it; the host does this as it closes.</summary>
     internal void DiscardBuildAhead()

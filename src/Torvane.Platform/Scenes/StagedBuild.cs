@@ -16,17 +16,10 @@ internal sealed class StagedBuild
 
     public bool IsBuilt => _pieces is null;
 
-    /// <summary>Pieces built so far.</summary>
-    public int PiecesBuilt { get; private set; }
-
     public void BuildNext()
     {
         if (_pieces is not { } pieces) return;
-        if (pieces.MoveNext())
-        {
-            PiecesBuilt++;
-            return;
-        }
+        if (pieces.MoveNext()) return;
         pieces.Dispose();
         _pieces = null;
     }

@@ -17,7 +17,7 @@ namespace Torvane.Game.Tests.Match;
 public class ReloadAllocationTests
 {
     /// <summary>The most the reload frame and the frame after it may allocate together.</summary>
-    private const long BoundBytes = 272 * 1024;
+    private const long BoundBytes = 1;
 
     private const int Reloads = 2;
 

@@ -2,6 +2,7 @@ using Torvane.Game.Match;
 using Torvane.Game.Scenes.Stadiums;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Physics;
+using Torvane.Platform.Scenes;
 
 namespace Torvane.Game.Tests.Match;
 
@@ -10,26 +11,38 @@ namespace Torvane.Game.Tests.Match;
 [Collection(StadiumCollection.Name)]
 public class ReproducibleMatchTests
 {
-    private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses, int Loads);
+    /// <param name="BuiltAhead">Loads that woke the scene built ahead of them.</param>
+    private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses, int Loads, int BuiltAhead);
 
     /// <summary>The one-minute match of level 1 from its intro to the result dialog.</summary>
     /// <param name="keptWorlds">Physics worlds the run keeps for the reload after each goal; 0 makes each afresh.</param>
-    private static Run Play(int seed, int keptWorlds = PhysicsWorldPool.DefaultKept)
+    /// <param name="buildsAhead">False: each goal's reload builds the stadium in its own frame.</param>
+    private static Run Play(int seed, int keptWorlds = PhysicsWorldPool.DefaultKept, bool buildsAhead = true)
     {
         var writes = new List<string>();
         var states = new List<ulong>();
         var loads = 0;
-        using var host = StadiumHost.Start(StadiumTwo.Name, GameModes.Match, level: 1, seed: seed, autopilot: true,
+        var builtAhead = 0;
+        Scene? staged = null;
+        using var host = StadiumHost.Start(StadiumTwo.Name, GameModes.Match, level: 1, seed: seed, autopilot: true, buildsAhead: buildsAhead,
             beforeStart: h =>
             {
                 h.Services.Add(new PhysicsWorldPool(keptWorlds));
                 h.Prefs.Written += (key, value) => writes.Add($"{key}={value}");
-                h.Scenes.SceneActivated += _ => loads++;
+                h.Scenes.SceneActivated += s =>
+                {
+                    loads++;
+                    if (s == staged) builtAhead++;
+                };
             });
-        host.FrameEnded += () => states.Add(StateHash.Of(host.ActiveScene));
+        host.FrameEnded += () =>
+        {
+            states.Add(StateHash.Of(host.ActiveScene));
+            staged = host.Scenes.SceneBuildingAhead;
+        };
         var done = host.StepUntil(() => UI_Manager.instance?.MatchCompleteDialog is { activeInHierarchy: true }, 80 * 60);
         Assert.True(done, "the match did not reach its result");
-        return new Run(writes, states, BodyPoses.Describe(host.ActiveScene), loads);
+        return new Run(writes, states, BodyPoses.Describe(host.ActiveScene), loads, builtAhead);
     }
 
     [Fact]
@@ -54,6 +67,19 @@ public class ReproducibleMatchTests
         Assert.Equal(made.Writes, kept.Writes);
         Assert.Equal(made.States, kept.States);
         Assert.Equal(made.Poses, kept.Poses);
+    }
+
+    [Fact]
+    public void Reloads_built_ahead_play_the_match_that_reloads_built_in_their_frame_play()
+    {
+        var ahead = Play(seed: 3);
+        var plain = Play(seed: 3, buildsAhead: false);
+        Assert.True(ahead.BuiltAhead >= 2, $"only {ahead.BuiltAhead} of {ahead.Loads} loads woke a stadium built ahead");
+        Assert.Equal(0, plain.BuiltAhead);
+        Assert.Equal(plain.Loads, ahead.Loads);
+        Assert.Equal(plain.Writes, ahead.Writes);
+        Assert.Equal(plain.States, ahead.States);
+        Assert.Equal(plain.Poses, ahead.Poses);
     }
 
     [Fact]

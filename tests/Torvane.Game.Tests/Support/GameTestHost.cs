@@ -16,10 +16,11 @@ public static class GameTestHost
 
     /// <summary>
     /// A host that is not started yet: component errors fail the test, and warnings go to <paramref name="log"/>
-    /// (by default nowhere). With <paramref name="autopilot"/> the computer drives the player's car too.
+    /// (by default nowhere). With <paramref name="autopilot"/> the computer drives the player's car too; without
+    /// <paramref name="buildsAhead"/> every load builds its scene in its own frame.
     /// </summary>
     public static GameHost Create(SceneCatalog catalog, int seed, PlatformLog? log = null, float frameTime = HeadlessBackend.DefaultFrameTime,
-        bool autopilot = false) =>
-        new(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed, Autopilot = autopilot },
+        bool autopilot = false, bool buildsAhead = true) =>
+        new(catalog, new HostOptions { RethrowComponentErrors = true, Seed = seed, Autopilot = autopilot, BuildsAhead = buildsAhead },
             log ?? new PlatformLog(LogLevel.Warning, TextWriter.Null), new HeadlessBackend(frameTime));
 }

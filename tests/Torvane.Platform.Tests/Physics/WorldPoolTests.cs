@@ -32,6 +32,24 @@ public class WorldPoolTests
         world.IgnoreLayerCollision(0, 0);
     }
 
+    /// <summary>The melee with more still pieces, made first and standing elsewhere, so a reload of the plain melee
+    /// hands its pieces bodies last placed somewhere else and leaves some parked.</summary>
+    private static void Crowded(Scene scene)
+    {
+        for (var i = 0; i < 4; i++) scene.StaticBox(new Vector3(-8f, 1f + i, 3f * i), new Vector3(1f, 1f, 1f));
+        Melee(scene);
+        scene.StaticBox(new Vector3(-6f, 3f, 0f), new Vector3(1f, 1f, 1f)).transform.position = new Vector3(9f, 9f, 9f);
+    }
+
+    /// <summary>Only the floor stands still, so a reload of the melee finds too few still bodies parked.</summary>
+    private static void Sparse(Scene scene)
+    {
+        scene.MeshFloor();
+        scene.Ball(new Vector3(0f, 2f, 0f), 0.5f);
+    }
+
+    public enum FirstScene { Melee, Untidy, Crowded, Sparse }
+
     private static List<ulong> Play(GameHost host, int frames)
     {
         var states = new List<ulong>(frames);
@@ -44,9 +62,11 @@ public class WorldPoolTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_reloaded_scene_plays_as_in_a_new_world(bool untidyFirst)
+    [InlineData(FirstScene.Melee)]
+    [InlineData(FirstScene.Untidy)]
+    [InlineData(FirstScene.Crowded)]
+    [InlineData(FirstScene.Sparse)]
+    public void A_reloaded_scene_plays_as_in_a_new_world(FirstScene first)
     {
         using var fresh = PhysicsHost.Create(Melee);
         var expected = Play(fresh, 360);
@@ -54,7 +74,10 @@ public class WorldPoolTests
         var loads = 0;
         using var host = PhysicsHost.Create(scene =>
         {
-            if (loads++ == 0 && untidyFirst) Untidy(scene);
+            if (loads++ > 0) Melee(scene);
+            else if (first == FirstScene.Untidy) Untidy(scene);
+            else if (first == FirstScene.Crowded) Crowded(scene);
+            else if (first == FirstScene.Sparse) Sparse(scene);
             else Melee(scene);
         });
         var before = host.World().Simulation;
@@ -68,6 +91,35 @@ public class WorldPoolTests
         var reloaded = Play(host, 360);
         Assert.NotEqual(expected[0], expected[^1]);
         Assert.Equal(expected, reloaded);
+    }
+
+    [Fact]
+    public void A_reload_gives_its_still_colliders_the_bodies_the_ended_scenes_left()
+    {
+        using var host = PhysicsHost.Create(Melee);
+        host.Step();
+        var still = StillBodies(host.ActiveScene);
+        Assert.Equal(3, still.Count);
+        host.Scenes.LoadScene(0);
+        host.Step();
+        host.Step();
+        var again = StillBodies(host.ActiveScene);
+        Assert.Equal(still.Count, again.Count);
+        Assert.All(again, b => Assert.Contains(b, still));
+        Assert.All(host.ActiveScene.Objects, o =>
+        {
+            if (o.GetComponent<Collider>() is { Body: { } body } c) Assert.Same(c, body.StaticCollider ?? c);
+        });
+    }
+
+    private static List<Jitter2.Dynamics.RigidBody> StillBodies(Scene scene)
+    {
+        var bodies = new List<Jitter2.Dynamics.RigidBody>();
+        foreach (var o in scene.Objects)
+        {
+            if (o.GetComponent<Collider>() is { Body: { StaticCollider: not null } body }) bodies.Add(body.Jitter);
+        }
+        return bodies;
     }
 
     /// <summary>A ball resting on the floor inside a trigger box, and a ball rolling across the floor.</summary>
