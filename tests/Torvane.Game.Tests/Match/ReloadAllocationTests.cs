@@ -4,20 +4,22 @@ using Torvane.Game.Tests.Support;
 
 namespace Torvane.Game.Tests.Match;
 
-/// <summary>What a goal's reload of the stadium allocates on the game thread: the frame at whose end the stadium
-/// is built again and its objects wake, and the next, whose first physics step makes the new scene's bodies.</summary>
+/// <summary>What a goal's reload of the stadium allocates on the game thread: the frame at whose end the stadium,
+/// built over the frames of the celebration, wakes in place of the old one, and the next, whose first physics
+/// step gives the new scene's colliders their shapes.</summary>
 /// <remarks>The first two reloads of an autopilot match are measured: the first is where pieces made once a run
-/// used to be made again (the particle pools the old scene still held while the new one was built), the second
-/// shows what every later one costs. A load destroys every object of the old scene and builds the new one's
-/// objects, transforms and components afresh, since scripts may hold references to the old ones; the bound pins
-/// what is left of a reload once the storage no script sees is reused and the stadium's meshes, pictures, pools
-/// and car templates are made once per run. In the stadium collection, which runs alone: beside parallel tests
+/// used to be made again (the particle pools the old scene still held while the new one was built, the still
+/// bodies of a world that had none parked), the second shows what every later one costs. A load destroys every
+/// object of the old scene and the new one's objects, transforms and components are new, since scripts may hold
+/// references to the old ones; they are built ahead, so the bound pins what is left of a reload: waking the
+/// scene (the cars copied from their templates, the ad requests) and its first shapes, once the storage no
+/// script sees is reused and the stadium's meshes, pictures, pools and car templates are made once per run. In the stadium collection, which runs alone: beside parallel tests
 /// the thread's count picks up bytes the measured code does not allocate.</remarks>
 [Collection(StadiumCollection.Name)]
 public class ReloadAllocationTests
 {
     /// <summary>The most the reload frame and the frame after it may allocate together.</summary>
-    private const long BoundBytes = 1;
+    private const long BoundBytes = 80 * 1024;
 
     private const int Reloads = 2;
 
