@@ -14,17 +14,18 @@ public class ReproducibleMatchTests
     /// <param name="BuiltAhead">Loads that woke the scene built ahead of them.</param>
     private sealed record Run(List<string> Writes, List<ulong> States, List<string> Poses, int Loads, int BuiltAhead);
 
-    /// <summary>The one-minute match of level 1 from its intro to the result dialog.</summary>
+    /// <summary>The one-minute match of level 1 (or, in <paramref name="mode"/> penalty, the level's three attempts)
+    /// from its intro to the result dialog.</summary>
     /// <param name="keptWorlds">Physics worlds the run keeps for the reload after each goal; 0 makes each afresh.</param>
     /// <param name="buildsAhead">False: each goal's reload builds the stadium in its own frame.</param>
-    private static Run Play(int seed, int keptWorlds = PhysicsWorldPool.DefaultKept, bool buildsAhead = true)
+    private static Run Play(int seed, int keptWorlds = PhysicsWorldPool.DefaultKept, bool buildsAhead = true, int mode = GameModes.Match)
     {
         var writes = new List<string>();
         var states = new List<ulong>();
         var loads = 0;
         var builtAhead = 0;
         Scene? staged = null;
-        using var host = StadiumHost.Start(StadiumTwo.Name, GameModes.Match, level: 1, seed: seed, autopilot: true, buildsAhead: buildsAhead,
+        using var host = StadiumHost.Start(StadiumTwo.Name, mode, level: 1, seed: seed, autopilot: true, buildsAhead: buildsAhead,
             beforeStart: h =>
             {
                 h.Services.Add(new PhysicsWorldPool(keptWorlds));
@@ -40,7 +41,8 @@ public class ReproducibleMatchTests
             states.Add(StateHash.Of(host.ActiveScene));
             staged = host.Scenes.SceneBuildingAhead;
         };
-        var done = host.StepUntil(() => UI_Manager.instance?.MatchCompleteDialog is { activeInHierarchy: true }, 80 * 60);
+        var done = host.StepUntil(() => (mode == GameModes.Penalty ? UI_Manager.instance?.PenaltyCompleteDialog : UI_Manager.instance?.MatchCompleteDialog)
+            is { activeInHierarchy: true }, 80 * 60);
         Assert.True(done, "the match did not reach its result");
         return new Run(writes, states, BodyPoses.Describe(host.ActiveScene), loads, builtAhead);
     }
@@ -69,11 +71,13 @@ public class ReproducibleMatchTests
         Assert.Equal(made.Poses, kept.Poses);
     }
 
-    [Fact]
-    public void Reloads_built_ahead_play_the_match_that_reloads_built_in_their_frame_play()
+    [Theory]
+    [InlineData(GameModes.Match)]
+    [InlineData(GameModes.Penalty)]
+    public void Reloads_built_ahead_play_the_game_that_reloads_built_in_their_frame_play(int mode)
     {
-        var ahead = Play(seed: 3);
-        var plain = Play(seed: 3, buildsAhead: false);
+        var ahead = Play(seed: 3, mode: mode);
+        var plain = Play(seed: 3, buildsAhead: false, mode: mode);
         Assert.True(ahead.BuiltAhead >= 2, $"only {ahead.BuiltAhead} of {ahead.Loads} loads woke a stadium built ahead");
         Assert.Equal(0, plain.BuiltAhead);
         Assert.Equal(plain.Loads, ahead.Loads);
