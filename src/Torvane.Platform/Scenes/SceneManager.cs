@@ -69,6 +69,23 @@ public sealed class SceneManager
     /// <summary>The scene being built ahead of its load, asleep and not the active scene; null when there is none.</summary>
     public Scene? SceneBuildingAhead => _ahead?.Scene;
 
+    /// <summary>Builds the next piece of the scene being built ahead. A piece that fails throws the build away
+    /// with the error in the log, and the load then builds the scene itself, failing where a plain load does.</summary>
+    private void BuildAheadPiece()
+    {
+        if (_ahead is not { IsBuilt: false } ahead) return;
+        try
+        {
+            ahead.BuildNext();
+        }
+        catch (Exception e)
+        {
+            DiscardBuildAhead();
+            if (_host.Options.RethrowComponentErrors) throw;
+            _host.Log.Error($"Building scene '{ahead.Scene.name}' ahead failed, so its load builds it: {e}");
+        }
+    }
+
     /// <summary>Throws away the scene built ahead, if any, without waking it; the host does this as it closes.</summary>
     internal void DiscardBuildAhead()
     {
@@ -143,7 +160,7 @@ public sealed class SceneManager
             Activate(Build(index));
             return;
         }
-        _ahead?.BuildNext();
+        BuildAheadPiece();
         if (_background is not { } op) return;
         if (op.Staged is null)
         {

@@ -2,6 +2,7 @@ using Torvane.Platform.Hosting;
 using Torvane.Platform.Logging;
 using Torvane.Platform.Objects;
 using Torvane.Platform.Scenes;
+using Torvane.TestSupport;
 
 namespace Torvane.Platform.Tests.Scenes;
 
@@ -21,18 +22,27 @@ public class SceneBuildAheadTests
     private sealed class Ended : SceneSystem
     {
         public int Shutdowns;
+        public bool BuildClosed;
         protected internal override void Shutdown() => Shutdowns++;
     }
 
     private static IEnumerable<string> Field(Scene scene, List<string> woken)
     {
-        scene.GetSystem<Ended>();
-        for (var piece = 0; piece < Pieces; piece++)
+        var ended = scene.GetSystem<Ended>();
+        try
         {
-            var parent = scene.CreateObject($"piece {piece}");
-            parent.AddComponent<Woken>().Log = woken;
-            for (var i = 1; i < ObjectsPerPiece; i++) parent.CreateChild($"part {piece}.{i}").AddComponent<Woken>().Log = woken;
-            yield return parent.name;
+            for (var piece = 0; piece < Pieces; piece++)
+            {
+                var parent = scene.CreateObject($"piece {piece}");
+                parent.AddComponent<Woken>().Log = woken;
+                for (var i = 1; i < ObjectsPerPiece; i++) parent.CreateChild($"part {piece}.{i}").AddComponent<Woken>().Log = woken;
+                yield return parent.name;
+            }
+        }
+        finally
+        {
+            // A build stopped halfway closes what it holds, as a loader's files would be.
+            ended.BuildClosed = true;
         }
     }
 
@@ -131,12 +141,15 @@ public class SceneBuildAheadTests
                 host.Step();
                 Assert.Equal("Menu", host.ActiveScene.name);
                 Assert.Equal(["menu"], woken);
+                Assert.Null(host.Scenes.SceneBuildingAhead);
+                Assert.Equal(1, system.Shutdowns);
                 break;
             case Ending.AskForAnother:
                 host.Scenes.BuildAhead(0);
                 Assert.Equal("Menu", host.Scenes.SceneBuildingAhead!.name);
                 Assert.Same(field, host.ActiveScene);
                 Assert.Empty(woken);
+                Assert.Equal(1, system.Shutdowns);
                 break;
             case Ending.Closing:
                 host.Dispose();
@@ -145,8 +158,63 @@ public class SceneBuildAheadTests
         }
         if (ending != Ending.Closing) host.Dispose();
         Assert.Equal(1, system.Shutdowns);
+        Assert.True(system.BuildClosed, "the build thrown away halfway was left open");
         Assert.All(built, o => Assert.True(o.IsDestroyed, $"'{o.name}' of the thrown-away scene was kept"));
         Assert.NotSame(staged, host.Scenes.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_build_ahead_that_fails_is_thrown_away_and_the_load_builds_the_scene_itself(bool rethrow)
+    {
+        var builds = 0;
+        var woken = new List<string>();
+        IEnumerable<string> FailingFirst(Scene scene)
+        {
+            var first = builds++ == 1;
+            foreach (var piece in Field(scene, woken))
+            {
+                yield return piece;
+                if (first) throw new InvalidOperationException("a piece that cannot be built");
+            }
+        }
+        using var log = new CapturedLog();
+        using var host = new GameHost(new SceneCatalog().AddInPieces("Field", FailingFirst),
+            new HostOptions { RethrowComponentErrors = rethrow }, log.Log, new HeadlessBackend());
+        host.Start();
+        woken.Clear();
+        host.Scenes.BuildAhead(0);
+        var staged = host.Scenes.SceneBuildingAhead!;
+        host.Step();
+        var built = new List<GameObject>(staged.Objects);
+        if (rethrow) Assert.Throws<InvalidOperationException>(host.Step);
+        else host.Step();
+        Assert.Null(host.Scenes.SceneBuildingAhead);
+        Assert.All(built, o => Assert.True(o.IsDestroyed, $"'{o.name}' of the failed build was kept"));
+        Assert.Equal(rethrow ? 0 : 1, log.TextsAt(LogLevel.Error).Count(t => t.Contains("a piece that cannot be built", StringComparison.Ordinal)));
+
+        host.Scenes.LoadScene("Field");
+        host.Step();
+        Assert.NotSame(staged, host.ActiveScene);
+        Assert.Equal(Pieces * ObjectsPerPiece, host.ActiveScene.Objects.Count);
+        Assert.Equal(Pieces * ObjectsPerPiece, woken.Count);
+    }
+
+    [Fact]
+    public void A_scene_built_in_one_go_is_built_ahead_in_one_piece()
+    {
+        var woken = new List<string>();
+        using var host = Start(woken);
+        host.Scenes.BuildAhead(0);
+        host.Step();
+        var staged = host.Scenes.SceneBuildingAhead!;
+        Assert.Equal(["menu"], Names(staged));
+        Assert.Empty(woken);
+        host.Scenes.LoadScene(0);
+        host.Step();
+        Assert.Same(staged, host.ActiveScene);
+        Assert.Equal(["menu"], woken);
     }
 
     [Fact]
