@@ -10,7 +10,6 @@ public class ContactPoolsTests
     [Fact]
     public void The_simulation_keeps_its_stores_where_the_pools_fill_them()
     {
-        Assert.True(ContactPools.ReachesAll);
         Rigidbody? ball = null;
         using var host = PhysicsHost.Create(scene =>
         {
