@@ -40,6 +40,6 @@ public class JitterInternalsTests
     {
         var e = Assert.Throws<MissingMemberException>(find);
         Assert.StartsWith($"Jitter2 {JitterInternals.Version} has no {what},", e.Message);
-        Assert.StartsWith(typeof(Jitter2.World).Assembly.GetName().Version!.ToString(3), JitterInternals.Version);
+        Assert.Equal(System.Diagnostics.FileVersionInfo.GetVersionInfo(typeof(Jitter2.World).Assembly.Location).ProductVersion, JitterInternals.Version);
     }
 }
