@@ -33,20 +33,13 @@ public class ContactPoolsTests
     {
         // A first world runs the code once, so that the runtime's one-off work of its first run is done.
         using (var warm = Pile()) warm.StepFrames(180);
-        // The runtime's own tier-up can still leave one small block on the stepping thread, at a moment that moves
-        // with the machine's load; a pool that is not filled ahead allocates in every new world, so a fresh world
-        // is tried a few times and one must step clean.
-        var fewest = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && fewest > 0; attempt++)
-        {
-            using var host = Pile();
-            host.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.StepFrames(180);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.True(host.World().BodyCount >= 6);
-        }
-        Assert.Equal(0, fewest);
+        using var host = Pile();
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(180);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.World().BodyCount >= 6);
+        Assert.Equal(0, bytes);
     }
 
     /// <summary>As many pairs at once as the pools are filled for, in a new world, with keys of their own: the
