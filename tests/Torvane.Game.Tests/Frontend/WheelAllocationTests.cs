@@ -1,7 +1,6 @@
 using Torvane.Game.Frontend;
 using Torvane.Game.Tests.Support;
 using Torvane.Platform.Input;
-using Torvane.TestSupport;
 
 namespace Torvane.Game.Tests.Frontend;
 
@@ -15,9 +14,8 @@ public sealed class WheelAllocationTests
         // No ads: a banner arriving in the measured frames makes its strip, which is the ads' allocation, not the wheels'.
         using var rig = new WheelRig(settings: ["ads.fill=0"]);
         var host = rig.Menu.Host;
-        // Each "no fill" still comes back, from the networks' own thread, and is logged on the next frame; how many
-        // frames after the menu's start depends on how busy the machine is, so all are in before anything is measured.
-        AdHosts.StepUntil(host, () => NoFills(rig) == MenuAdLoads, "the ad networks' answers");
+        // Each "no fill" still comes back and is logged, which allocates: all are in before anything is measured.
+        rig.Menu.AwaitAdAnswers();
         rig.Menu.Click(nameof(SpinWheelCodingOwn.StartRandomSpin));
         host.StepFrames(10);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -32,20 +30,6 @@ public sealed class WheelAllocationTests
         host.StepFrames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Menu.Find(nameof(SpinWheel)).GetComponent<SpinWheel>()!.spinning);
-        Assert.Equal(MenuAdLoads, NoFills(rig));
-    }
-
-    /// <summary>The menu's banner, interstitial, rewarded ad and rewarded video.</summary>
-    private const int MenuAdLoads = 4;
-
-    private static int NoFills(WheelRig rig)
-    {
-        var count = 0;
-        foreach (var line in rig.Info)
-        {
-            if (line.Contains("FailedToLoad event received", StringComparison.Ordinal) ||
-                line.Contains("FailedToReceiveAd event received", StringComparison.Ordinal)) count++;
-        }
-        return count;
+        Assert.Equal(MenuHost.AdLoads, rig.Menu.AdAnswers);
     }
 }
