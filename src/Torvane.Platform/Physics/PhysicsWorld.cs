@@ -15,7 +15,7 @@ namespace Torvane.Platform.Physics;
 /// Queries see bodies as of the last step; colliders that joined since are built for them first.
 /// Once its scene has ended the world it borrowed belongs to the next scene: everything here reaches it through
 /// <see cref="Simulation"/> alone, so an ended scene's queries find nothing, its adds and removes do nothing, and
-/// changing its gravity or layers throws.
+/// reading or changing its gravity or layers throws.
 /// </remarks>
 public sealed class PhysicsWorld : SceneSystem
 {

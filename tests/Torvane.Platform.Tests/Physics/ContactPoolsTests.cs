@@ -20,6 +20,16 @@ public class ContactPoolsTests
         Assert.True(ContactPools.Room(ball!.Body!.Jitter) >= ContactPools.MovingBodyContacts);
     }
 
+    [Fact]
+    public void A_filled_world_keeps_none_of_the_bodies_it_was_filled_with()
+    {
+        using var simulation = new PhysicsSimulation();
+        using var plain = new Jitter2.World();
+        Assert.Equal(plain.RigidBodies.Count, simulation.World.RigidBodies.Count);
+        Assert.Equal(plain.Islands.Count, simulation.World.Islands.Count);
+        Assert.Equal(0, simulation.World.DynamicTree.HashSetInfo.Count);
+    }
+
     /// <summary>Balls that fall onto the floor, a wall and one another for the first time in a new world.</summary>
     private static Torvane.Platform.Hosting.GameHost Pile() => PhysicsHost.Create(scene =>
     {

@@ -62,8 +62,11 @@ public class EndedWorldTests
         ended.Remove(ball.GetComponent<SphereCollider>()!);
         ended.ShapeChanged(ball.GetComponent<SphereCollider>()!);
         ended.Prepare();
-        Assert.Throws<InvalidOperationException>(() => ended.gravity = Vector3.Zero);
+        var refused = Assert.Throws<InvalidOperationException>(() => ended.gravity = Vector3.Zero);
+        Assert.Contains("scene 'Test' has ended", refused.Message);
+        Assert.Throws<InvalidOperationException>(() => ended.gravity);
         Assert.Throws<InvalidOperationException>(() => ended.IgnoreLayerCollision(0, 0));
+        Assert.Throws<InvalidOperationException>(() => ended.GetIgnoreLayerCollision(0, 0));
 
         Assert.Equal(bodies, next.BodyCount);
         Assert.Equal(gravity, next.gravity);
