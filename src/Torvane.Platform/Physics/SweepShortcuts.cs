@@ -145,8 +145,10 @@ internal static class SweepShortcuts
         if (depth > Margin) return true;
         if (depth < -Margin) return false;
         if (first.OriginalShape is not BoxShape || second.OriginalShape is not BoxShape) return null;
-        if (!MayMeet(second, second.WorldBoundingBox, first, JVector.Zero, 0f)) return false;
-        return CentreInside(first, second) || CentreInside(second, first) ? true : null;
+        // A centre deep inside the other box rules out a face between them, so it is asked first: it is the
+        // cheaper question, and the answer for a car within a goal's zone.
+        if (CentreInside(first, second) || CentreInside(second, first)) return true;
+        return MayMeet(second, second.WorldBoundingBox, first, JVector.Zero, 0f) ? null : false;
     }
 
     private static bool CentreInside(ColliderShape box, ColliderShape other)
