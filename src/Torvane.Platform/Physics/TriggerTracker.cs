@@ -124,7 +124,8 @@ internal sealed class TriggerTracker
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
-        if (SweepShortcuts.Overlap(a, b) is { } plain) return plain;
+        if (TriggerBoxes.Overlap(a, b, out var boxes) is { } boxed) return boxed;
+        if (!boxes && SweepShortcuts.Overlap(a, b) is { } plain) return plain;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
