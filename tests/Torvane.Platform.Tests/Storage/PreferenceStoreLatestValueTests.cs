@@ -91,6 +91,16 @@ public sealed class PreferenceStoreLatestValueTests : IDisposable
     }
 
     [Fact]
+    public void ARewriteAllocatesNothing()
+    {
+        using var store = Open(_folder.Path);
+        for (int i = 1; i <= 100; i++) store.SetFloat("timer", i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 101; i <= 10_000; i++) store.SetFloat("timer", i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ASecondCopyReadsTheNewestValueWhileTheFirstRuns()
     {
         using var store = Open(_folder.Path);
