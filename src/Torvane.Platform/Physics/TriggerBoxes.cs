@@ -31,9 +31,10 @@ internal static class TriggerBoxes
         var r = JMatrix.TransposedMultiply(firstTurn, secondTurn);
         var a = outer.Size * 0.5f;
         var b = inner.Size * 0.5f;
-        // The second box's centre in the first's frame, and the first's in the second's.
+        // The second box's centre in the first's frame, and the first's in the second's; only their sizes along each
+        // axis count, so the second is left with the sign of the first.
         var c = JVector.TransposedTransform(between, firstTurn);
-        var d = -JVector.TransposedTransform(between, secondTurn);
+        var d = JVector.TransposedTransform(between, secondTurn);
         if (Apart(c.X, a.X, MathF.Abs(r.M11) * b.X + MathF.Abs(r.M12) * b.Y + MathF.Abs(r.M13) * b.Z)
             || Apart(c.Y, a.Y, MathF.Abs(r.M21) * b.X + MathF.Abs(r.M22) * b.Y + MathF.Abs(r.M23) * b.Z)
             || Apart(c.Z, a.Z, MathF.Abs(r.M31) * b.X + MathF.Abs(r.M32) * b.Y + MathF.Abs(r.M33) * b.Z)

@@ -10,27 +10,36 @@ namespace Torvane.Platform.Tests.Physics;
 public class TriggerBoxesTests
 {
     // A trigger 4 × 2 × 6 m at the origin, and a crate 1 × 0.5 × 2 m, `scale` times that, whose centre is at (`x`, `y`,
-    // `z`), turned by `yaw` degrees about the vertical.
+    // `z`), turned by `yaw`, `pitch` and `roll` degrees.
     [Theory]
-    [InlineData(0f, 0f, 0f, 0f, 1f, true)] // well inside
-    [InlineData(1.4f, 0f, 1.9f, 0f, 1f, true)] // inside, near a corner
-    [InlineData(1.998f, 0f, 0f, 0f, 1f, true)] // its centre just inside a face
-    [InlineData(1.9995f, 0f, 0f, 0f, 1f, null)] // its centre within the margin of the face
-    [InlineData(2.6f, 0f, 0f, 0f, 1f, false)] // clear of the face
-    [InlineData(2.4995f, 0f, 0f, 0f, 1f, null)] // touching the face, within the margin
-    [InlineData(0f, 1.3f, 0f, 0f, 1f, false)] // above the top
-    [InlineData(0f, 0f, 3.3f, 90f, 1f, null)] // turned across, its side through the end face
-    [InlineData(0f, 0f, 3.6f, 90f, 1f, false)]
-    [InlineData(3.2f, 0f, 0f, 45f, 1f, false)]
-    [InlineData(2.2f, 0f, 0f, 45f, 1f, null)] // a turned corner reaches through the side
-    [InlineData(2.9f, 0f, 3.9f, 45f, 1f, false)] // off the trigger's corner, kept apart by the crate's own end face
-    [InlineData(0f, 0f, 4f, 0f, 10f, true)] // the trigger's centre inside a crate far larger
-    public void A_plain_pair_of_boxes_is_told_as_the_general_test_finds(float x, float y, float z, float yaw, float scale, bool? overlap)
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 1f, true)] // well inside
+    [InlineData(1.4f, 0f, 1.9f, 0f, 0f, 0f, 1f, true)] // inside, near a corner
+    [InlineData(1.998f, 0f, 0f, 0f, 0f, 0f, 1f, true)] // its centre just inside a face
+    [InlineData(1.9995f, 0f, 0f, 0f, 0f, 0f, 1f, null)] // its centre within the margin of the face
+    [InlineData(0f, 1.0005f, 0f, 0f, 0f, 0f, 1f, null)] // and of the top, just outside
+    [InlineData(0f, 0f, 3.0005f, 0f, 0f, 0f, 1f, null)] // and of the end
+    [InlineData(2.6f, 0f, 0f, 0f, 0f, 0f, 1f, false)] // clear of the face
+    [InlineData(2.4995f, 0f, 0f, 0f, 0f, 0f, 1f, null)] // touching the face, within the margin
+    [InlineData(0f, 1.3f, 0f, 0f, 0f, 0f, 1f, false)] // above the top
+    [InlineData(0f, 0f, 3.3f, 90f, 0f, 0f, 1f, null)] // turned across, its side through the end face
+    [InlineData(0f, 0f, 3.6f, 90f, 0f, 0f, 1f, false)]
+    [InlineData(3.2f, 0f, 0f, 45f, 0f, 0f, 1f, false)]
+    [InlineData(2.2f, 0f, 0f, 45f, 0f, 0f, 1f, null)] // a turned corner reaches through the side
+    [InlineData(2.9f, 0f, 3.9f, 45f, 0f, 0f, 1f, false)] // off the trigger's corner, kept apart by the crate's own end face
+    [InlineData(0f, 0f, 4.11f, 45f, 0f, 0f, 1f, false)] // each turned crate 5–7 cm clear of a face, measured as it lies
+    [InlineData(2.6f, 0f, 0f, 0f, 0f, 45f, 1f, false)]
+    [InlineData(0f, 1.6f, 0f, 0f, 0f, 45f, 1f, false)]
+    [InlineData(0f, 1.95f, 0f, 0f, 45f, 0f, 1f, false)]
+    [InlineData(0f, 0f, 3.95f, 0f, 45f, 0f, 1f, false)]
+    [InlineData(0f, 0f, 4f, 0f, 0f, 0f, 10f, true)] // the trigger's centre inside a crate far larger
+    public void A_plain_pair_of_boxes_is_told_as_the_general_test_finds(float x, float y, float z, float yaw, float pitch, float roll,
+        float scale, bool? overlap)
     {
         var (host, trigger, crate) = Pair(new Vector3(4f, 2f, 6f), new Vector3(1f, 0.5f, 2f) * scale);
         using var owner = host;
         crate.RigidBody.Position = new JVector(x, y, z);
-        crate.RigidBody.Orientation = Turn(Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f));
+        const float Degrees = MathF.PI / 180f;
+        crate.RigidBody.Orientation = Turn(Quaternion.CreateFromYawPitchRoll(yaw * Degrees, pitch * Degrees, roll * Degrees));
 
         Assert.Equal(overlap, TriggerBoxes.Overlap(trigger, crate, out var boxes));
         Assert.True(boxes);
@@ -94,10 +103,12 @@ public class TriggerBoxesTests
             zone = zoneHolder.AddComponent<BoxCollider>();
             zone.size = triggerSize;
             zone.isTrigger = true;
+            if (offset) zone.center = new Vector3(0.3f, -0.2f, 0.5f);
             var crate = scene.CreateObject("Crate");
             var crateHolder = offset ? crate.CreateChild("Part") : crate;
             box = crateHolder.AddComponent<BoxCollider>();
             box.size = crateSize;
+            if (offset) box.center = new Vector3(-0.4f, 0.1f, 0.2f);
             if (offset)
             {
                 zoneHolder.transform.localPosition = new Vector3(0.7f, -0.3f, 0.4f);

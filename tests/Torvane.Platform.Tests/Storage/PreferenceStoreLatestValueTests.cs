@@ -84,6 +84,7 @@ public sealed class PreferenceStoreLatestValueTests : IDisposable
             AssertCopyReads(timer: 504f, coins: 5);
         }
 
+        Assert.False(File.Exists(LatestPath));
         using var reopened = Open(_folder.Path);
         Assert.Equal(504f, reopened.GetFloat("timer"));
         Assert.Equal(5, reopened.GetInt("coins"));
@@ -112,25 +113,28 @@ public sealed class PreferenceStoreLatestValueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 3f)]
-    [InlineData(1, 2f)]
-    public void ASlotTornByAKillLeavesTheWriteBeforeIt(int slotsTorn, float expected)
+    [InlineData(false, 4f)]
+    [InlineData(true, 3f)]
+    public void ASlotTornByAKillLeavesTheWriteBeforeIt(bool torn, float expected)
     {
         using (var store = Open(_folder.Path))
         {
-            store.SetFloat("timer", 1f);
-            store.SetFloat("timer", 2f);
-            store.SetFloat("timer", 3f);
+            for (int i = 1; i <= 4; i++) store.SetFloat("timer", i);
             // What the disk holds at this moment is what a kill would leave.
             CopyFiles();
         }
-        // The third write went to the second slot; a kill in the middle of it leaves its record half done.
+        // A kill in the middle of the last write leaves its record, in the newest slot, half done.
         byte[] latest = File.ReadAllBytes(_copy.File(LatestRecord.FileName));
-        if (slotsTorn == 1) latest[2048 + 8 + 12] ^= 0x55;
+        int newest = BitConverter.ToUInt64(latest, 0) > BitConverter.ToUInt64(latest, 2048) ? 0 : 2048;
+        if (torn) latest[newest + 8 + 12] ^= 0x55;
         File.WriteAllBytes(_copy.File(LatestRecord.FileName), latest);
 
-        using var reopened = Open(_copy.Path);
-        Assert.Equal(expected, reopened.GetFloat("timer"));
+        using (var reopened = Open(_copy.Path))
+            Assert.Equal(expected, reopened.GetFloat("timer"));
+        // Closing hands the journal the value read back from beside it.
+        Assert.False(File.Exists(_copy.File(LatestRecord.FileName)));
+        using (var plain = PreferenceStore.Open(_copy.Path, _log.Log))
+            Assert.Equal(expected, plain.GetFloat("timer"));
         Assert.Empty(_log.Lines);
     }
 
@@ -139,15 +143,17 @@ public sealed class PreferenceStoreLatestValueTests : IDisposable
     {
         using (var store = Open(_folder.Path))
         {
+            // Both slots hold a value before another key hands the newest to the journal.
             store.SetFloat("timer", 1f);
             store.SetFloat("timer", 2f);
-            store.SetInt("coins", 1);
             store.SetFloat("timer", 3f);
+            store.SetInt("coins", 1);
+            store.SetFloat("timer", 4f);
             CopyFiles();
         }
 
         using var reopened = Open(_copy.Path);
-        Assert.Equal(3f, reopened.GetFloat("timer"));
+        Assert.Equal(4f, reopened.GetFloat("timer"));
         Assert.Equal(1, reopened.GetInt("coins"));
     }
 
