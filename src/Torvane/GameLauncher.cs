@@ -66,7 +66,7 @@ public static class GameLauncher
             log.Error(e.Message);
             return CommandLineInterface.UsageError;
         }
-        using var prefs = PreferenceStore.Open(data.Path, log);
+        using var prefs = PreferenceStore.Open(data.Path, log, mapRewrites: true);
         if (replay is not null) ReplayLaunch.RestorePreferences(prefs, replay);
         var trace = options.Trace ? new TraceWriter(Console.Out) : null;
         if (trace is not null) prefs.Written += trace.PreferenceWritten;

@@ -6,6 +6,9 @@ using Torvane.Platform.Storage;
 //        PrefsKiller FOLDER loop BYTES      rewrites "counter" and "timer" forever, printing each
 //                                           counter once its writes have returned; BYTES is the
 //                                           compaction floor
+//        PrefsKiller FOLDER clock           writes "coins", then rewrites "timer" alone forever with the
+//                                           rewrites mapped, printing each value's number once its write
+//                                           has returned
 //        PrefsKiller FOLDER race NAME       prints "ready", opens the store on the next input line and
 //                                           prints "saving" or "off", then on the next line writes
 //                                           NAME1..NAME100 and prints "done"
@@ -26,7 +29,7 @@ if (args[1] == "race")
 
 using var store = args.Length > 2
     ? PreferenceStore.Open(folder, log, long.Parse(args[2], CultureInfo.InvariantCulture))
-    : PreferenceStore.Open(folder, log);
+    : PreferenceStore.Open(folder, log, mapRewrites: args[1] == "clock");
 
 if (args[1] == "once")
 {
@@ -34,6 +37,16 @@ if (args[1] == "once")
     store.SetFloat("timer", 12.5f);
     Console.WriteLine("written");
     await Task.Delay(Timeout.Infinite);
+}
+
+if (args[1] == "clock")
+{
+    store.SetInt("coins", 77);
+    for (int i = 1; ; i++)
+    {
+        store.SetFloat("timer", i * 0.25f);
+        Console.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+    }
 }
 
 for (int i = 1; ; i++)

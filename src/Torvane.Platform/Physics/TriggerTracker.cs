@@ -25,6 +25,7 @@ internal sealed class TriggerTracker
     private readonly LayerMatrix _layers;
     private readonly Dictionary<long, Pair> _pairs = new(64);
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<RigidBodyShape> _movingShapes = new(64);
     private int _stamp;
 
     public TriggerTracker(DynamicTree tree, LayerMatrix layers)
@@ -40,6 +41,7 @@ internal sealed class TriggerTracker
     public void Detect(List<Collider> colliders, List<PhysicsBody> bodies)
     {
         _stamp++;
+        var gathered = false;
         for (var i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
@@ -48,11 +50,19 @@ internal sealed class TriggerTracker
             {
                 _candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                if (trigger.AttachedBody is null) Moving(bodies, box);
+                if (trigger.AttachedBody is null)
+                {
+                    // Gathered once a step, for every trigger that stands still: the arena's many still bodies have none.
+                    if (!gathered) Gather(bodies);
+                    gathered = true;
+                    Moving(box);
+                }
                 else _tree.Query(_candidates, box);
                 Scan(trigger, shape);
             }
         }
+        // Held only through the scan, so a scene's shapes are not kept past it.
+        _movingShapes.Clear();
         if (_pairs.Count == 0) return;
         foreach (var (key, pair) in _pairs)
         {
@@ -81,8 +91,8 @@ internal sealed class TriggerTracker
         }
     }
 
-    /// <summary>The shapes of rigid bodies whose boxes meet <paramref name="box"/>, in the bodies' order.</summary>
-    private void Moving(List<PhysicsBody> bodies, in JBoundingBox box)
+    /// <summary>The shapes of rigid bodies, in the bodies' order.</summary>
+    private void Gather(List<PhysicsBody> bodies)
     {
         for (var b = 0; b < bodies.Count; b++)
         {
@@ -92,11 +102,17 @@ internal sealed class TriggerTracker
             for (var c = 0; c < colliders.Count; c++)
             {
                 var shapes = colliders[c].Shapes;
-                for (var s = 0; s < shapes.Count; s++)
-                {
-                    if (!JBoundingBox.Disjoint(shapes[s].WorldBoundingBox, box)) _candidates.Add(shapes[s]);
-                }
+                for (var s = 0; s < shapes.Count; s++) _movingShapes.Add(shapes[s]);
             }
+        }
+    }
+
+    /// <summary>The shapes of rigid bodies whose boxes meet <paramref name="box"/>, in the bodies' order.</summary>
+    private void Moving(in JBoundingBox box)
+    {
+        for (var s = 0; s < _movingShapes.Count; s++)
+        {
+            if (!JBoundingBox.Disjoint(_movingShapes[s].WorldBoundingBox, box)) _candidates.Add(_movingShapes[s]);
         }
     }
 
@@ -124,7 +140,8 @@ internal sealed class TriggerTracker
 
     private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
-        if (SweepShortcuts.Overlap(a, b) is { } plain) return plain;
+        if (TriggerBoxes.Overlap(a, b, out var boxes) is { } boxed) return boxed;
+        if (!boxes && SweepShortcuts.Overlap(a, b) is { } plain) return plain;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;

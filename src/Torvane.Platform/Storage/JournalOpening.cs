@@ -43,15 +43,22 @@ internal static class JournalOpening
             // Stryker disable once all : needs a read error of the disk itself, which no test can cause
             return StartAfresh(path, log, floor, folderLock, entries, $"cannot be read ({e.Message})");
         }
-        if (data is null) return Create(path, log, floor, folderLock, entries, null);
+        if (data is null)
+        {
+            LatestRecord.ApplyTo(path, entries);
+            return Create(path, log, floor, folderLock, entries, null);
+        }
         JournalReplayResult replay = JournalReplay.Run(data, entries);
         if (replay.NotAJournal)
         {
             // Stryker disable once Statement : a file that is not a journal has put nothing in the keys
             entries.Clear();
+            LatestRecord.ApplyTo(path, entries);
             // Stryker disable once String : log text only
             return StartAfresh(path, log, floor, folderLock, entries, "is damaged (no valid header)");
         }
+        // The value kept aside is newer than any record of its key in the journal.
+        LatestRecord.ApplyTo(path, entries);
         if (replay.IsDamaged) return Mend(path, log, floor, folderLock, entries, data, replay);
         if (replay.TornBytes > 0)
             log.Warning($"Preference store {path}: dropped {replay.TornBytes} unreadable bytes at its end "
@@ -77,6 +84,7 @@ internal static class JournalOpening
         try
         {
             if (PreferenceJournal.ReadAll(path) is { } data) JournalReplay.Run(data, entries);
+            LatestRecord.ApplyTo(path, entries);
         }
         // Stryker disable once all : the other copy's journal failing to read needs a disk error
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -68,7 +68,7 @@ internal static class JournalReplay
         tail.Length <= JournalFormat.MaxRecordSize
         && (JournalFormat.IsCutShort(tail) || !tail.ContainsAnyExcept((byte)0));
 
-    private static void Apply(JournalRecord record, Dictionary<string, PreferenceEntry> entries)
+    public static void Apply(JournalRecord record, Dictionary<string, PreferenceEntry> entries)
     {
         string key = System.Text.Encoding.UTF8.GetString(record.Key);
         if (record.Kind == JournalFormat.DeletedKind)

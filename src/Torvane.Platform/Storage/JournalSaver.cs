@@ -6,7 +6,8 @@ namespace Torvane.Platform.Storage;
 /// Keeps the journal in step with the live keys. It appends each write, compacts once the superseded records
 /// outweigh the live ones (and the journal has passed a floor), so a write costs about the same whatever the
 /// store's size; and it rides out a journal that cannot be written, keeping the values in memory and retrying
-/// now and then until everything is saved again. Called under the store's lock.
+/// now and then until everything is saved again. When asked to, a key rewritten straight after its own write goes to
+/// the <see cref="LatestRecord"/> instead, and into the journal once another key is written. Called under the store's lock.
 /// </summary>
 internal sealed class JournalSaver
 {
@@ -17,7 +18,10 @@ internal sealed class JournalSaver
     private readonly PlatformLog _log;
     private readonly long _floor;
     private readonly FolderLock? _lock;
+    private LatestRecord? _latest;
+    private bool _mapRewrites;
     private PreferenceJournal? _journal;
+    private byte[]? _lastKey;
     private long _liveBytes;
     private bool _failing;
     private long _unsavedBytes;
@@ -50,6 +54,18 @@ internal sealed class JournalSaver
     public static JournalSaver Off(string path, PlatformLog log, string notice) =>
         new(path, log, long.MaxValue, null, null, 0) { Notice = notice, _failing = true, _retryAt = long.MaxValue };
 
+    /// <summary>
+    /// Opens the file beside the journal: to keep rewrites in, when <paramref name="mapRewrites"/>, and in any case to
+    /// hand the journal what a killed run left there, so that it is never read again over a newer record.
+    /// </summary>
+    public void OpenLatest(bool mapRewrites)
+    {
+        // Only the copy that holds the folder's lock writes; one without it would race the copy that has it.
+        if (_lock is null || !(mapRewrites || SafeFile.Exists(LatestRecord.PathBeside(_path)))) return;
+        _latest = LatestRecord.TryOpen(_path);
+        _mapRewrites = mapRewrites;
+    }
+
     /// <summary>A notice raised since the last call, once.</summary>
     public string? TakeNewNotice()
     {
@@ -72,7 +88,14 @@ internal sealed class JournalSaver
         {
             // Stryker disable once String : the text only reaches the log inside the warning
             PreferenceJournal journal = _journal ?? throw new IOException($"Preference journal {_path} is not open.");
+            if (_mapRewrites && _latest is { } latest && liveChange == 0 && ReferenceEquals(key, _lastKey))
+            {
+                latest.Write(kind, key, bits);
+                return;
+            }
+            Fold(journal);
             journal.Append(kind, key, bits);
+            _lastKey = key;
             if (journal.Length >= _floor && journal.Length - JournalFormat.HeaderSize - _liveBytes > _liveBytes)
                 journal.Compact(entries);
         }
@@ -89,6 +112,18 @@ internal sealed class JournalSaver
     public void Close(Dictionary<string, PreferenceEntry> entries)
     {
         if (_failing && _retryAt != long.MaxValue) Retry(entries);
+        if (!_failing && _journal is { } journal)
+        {
+            try
+            {
+                Fold(journal);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The value stays in the file beside the journal, and the next start reads it there.
+            }
+        }
+        _latest?.Close();
         _journal?.Dispose();
         _lock?.Dispose();
     }
@@ -109,6 +144,9 @@ internal sealed class JournalSaver
             if (_journal is null) _journal = PreferenceJournal.CreateFrom(_path, entries);
             else _journal.Compact(entries);
             _failing = false;
+            // The journal now holds every live value, newer ones than a value kept aside included.
+            _latest?.Clear();
+            _lastKey = null;
             Notice = null;
             _log.Info($"Preference store {_path} is saved again.");
         }
@@ -116,6 +154,14 @@ internal sealed class JournalSaver
         {
             // Still failing: the values stay in memory until the next try.
         }
+    }
+
+    /// <summary>Hands the journal the value kept aside, before a record of another key follows it there.</summary>
+    private void Fold(PreferenceJournal journal)
+    {
+        if (_latest is not { Holding: true } latest) return;
+        journal.Append(latest.Kind, latest.Key, latest.Bits);
+        latest.Clear();
     }
 
     private void Fail(Exception e)

@@ -80,7 +80,15 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public static PreferenceStore Open(string folder, PlatformLog log) => Open(folder, log, CompactionFloorBytes);
 
-    internal static PreferenceStore Open(string folder, PlatformLog log, long compactionFloor)
+    /// <summary>
+    /// As <see cref="Open(string, PlatformLog)"/>; with <paramref name="mapRewrites"/>, a key written again straight
+    /// after its own write (a clock written every frame) is kept in a file mapped into memory beside the journal, so
+    /// the rewrite costs a copy instead of a call into the system and is just as durable.
+    /// </summary>
+    public static PreferenceStore Open(string folder, PlatformLog log, bool mapRewrites) =>
+        Open(folder, log, CompactionFloorBytes, mapRewrites);
+
+    internal static PreferenceStore Open(string folder, PlatformLog log, long compactionFloor, bool mapRewrites = false)
     {
         // Stryker disable once Statement : GetFullPath refuses a null folder with the same exception
         ArgumentNullException.ThrowIfNull(folder);
@@ -89,6 +97,7 @@ public sealed class PreferenceStore : IDisposable
         JournalSaver saver = JournalOpening.Open(Path.GetFullPath(folder), log, compactionFloor, entries);
         // A problem found while opening is told through Notice, to whoever shows it first.
         _ = saver.TakeNewNotice();
+        saver.OpenLatest(mapRewrites);
         return new PreferenceStore(entries, saver);
     }
 
