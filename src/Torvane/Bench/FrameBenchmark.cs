@@ -18,6 +18,10 @@ public sealed class FrameBenchmark
     private readonly double[] _frameMs = new double[Capacity];
     private readonly double[] _updateMs = new double[Capacity];
     private readonly double[] _renderMs = new double[Capacity];
+    // Every frame from the first, warm-up included, for the frame log: long frames come at events (the intro's
+    // end, a goal), and which frame it was matters there more than a percentile.
+    private readonly double[] _everyFrameMs = new double[Capacity];
+    private readonly double[] _everyRenderMs = new double[Capacity];
     private long _frameStart;
     private long _presentStart;
     private long _steadyStart;
@@ -38,6 +42,7 @@ public sealed class FrameBenchmark
     {
         var now = Stopwatch.GetTimestamp();
         var ended = _begun - 1;
+        if (ended >= 0 && ended < Capacity) _everyFrameMs[ended] = Milliseconds(_frameStart, now);
         if (_steadyFrom >= 0 && ended >= _steadyFrom && ended - _steadyFrom < Capacity)
         {
             var ms = Milliseconds(_frameStart, now);
@@ -69,6 +74,7 @@ public sealed class FrameBenchmark
         var now = Stopwatch.GetTimestamp();
         var current = _begun - 1;
         if (current == 0) _launchSeconds = SinceProcessStart();
+        if (current < Capacity) _everyRenderMs[current] = Milliseconds(_presentStart, now);
         if (_steadyFrom < 0 || current - _steadyFrom >= Capacity) return;
         _updateMs[current - _steadyFrom] = Milliseconds(_frameStart, _presentStart);
         _renderMs[current - _steadyFrom] = Milliseconds(_presentStart, now);
@@ -96,6 +102,19 @@ public sealed class FrameBenchmark
             ("realtime_factor", wallSeconds > 0 ? _loopSeconds / wallSeconds : 0),
         };
         return "{" + string.Join(",", fields.Select(f => $"\"{f.Name}\":{Math.Round(f.Value, 3).ToString(CultureInfo.InvariantCulture)}")) + "}";
+    }
+
+    /// <summary>One line per ended frame, from the first: its number, its time and the drawing part of it in
+    /// milliseconds. With --fixed-step frame n starts at n/60 s of loop time, where the trace puts a sound started
+    /// in it.</summary>
+    public void WriteFrames(TextWriter output)
+    {
+        output.WriteLine("frame ms render_ms");
+        var ended = Math.Min(_begun - 1, Capacity);
+        for (var i = 0; i < ended; i++)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {_everyFrameMs[i]:F3} {_everyRenderMs[i]:F3}"));
+        }
     }
 
     private static double SinceProcessStart()
