@@ -1,10 +1,17 @@
 #!/usr/bin/env bash
 # Measures the long frames of a seeded match in a window: each run plays a stadium in a match with
 # --fixed-step --seed, writes every frame's time (--frame-log) and the sounds it started (--trace), and for each
-# event prints the longest frame from 2 frames before it to 10 after, as a ratio to the median of the 30 frames
-# before that. The events are told by their sounds: the kick-off's whistle after the intro (intro_end) and the
-# crowd's roar at a goal (goal). The fly-over's line (flyover) has the median of the intro's frames 60 to 590
-# against the median of the frames of play 660 to 960, their ratio, and the intro's longest frame.
+# event prints the longest frame from 2 frames before it to 10 after, against the median of the 30 frames before
+# that (x_before) and of the 30 frames after it (x_after): the kick-off changes the view, and play's frames cost
+# more than the intro's last ones, so a frame only as long as play's is no long frame. The events are told by their
+# sounds: the kick-off's whistle after the intro (intro_end) and the crowd's roar at a goal (goal). The fly-over's
+# line (flyover) has the intro's longest frame of 60 to 590 against the median of those frames and of play's 660
+# to 960. With FIELD=cpu the figures are the CPU time of all the process's threads in each frame (the software
+# renderer's included), which moves less with the machine's load than wall time.
+#
+# The runs of a stadium share one data folder, after one unmeasured run that writes the runtime's startup profile,
+# as a player's second launch has it: without it the code of play is compiled at the kick-off, ~10 ms in one frame
+# (FRESH=1 measures that: a new folder for each run).
 #
 # Usage: bench/long-frames.sh [STADIUM ...]   (default StadiumOne). RUNS (default 3), SEED (default 1),
 # RUN_SECONDS (default 28: the intro, kick-off and the first goal with seed 1), GAME (default the Release build
@@ -14,6 +21,8 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 runs=${RUNS:-3}
 seed=${SEED:-1}
 seconds=${RUN_SECONDS:-28}
+column=2
+[ "${FIELD:-}" = cpu ] && column=4
 read -ra game_args <<<"${GAME_ARGS:-}"
 stadiums=("$@")
 [ ${#stadiums[@]} -gt 0 ] || stadiums=(StadiumOne)
@@ -26,40 +35,46 @@ display=()
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# Prints "event frame longest_ms median_before_ms ratio" for each event of a run.
+# Prints "event frame longest before x_before after x_after" for each event of a run.
 events() {
     local frames=$1 trace=$2
-    awk -v fps=60 '
-        FNR == NR { if (FNR > 1) ms[$1] = $2; next }
+    awk -v fps=60 -v column="$column" '
+        FNR == NR { if (FNR > 1) ms[$1] = $column; next }
         / Startsound: whistle$/ && !kick { kick = 1; ev[++n] = "intro_end"; at[n] = int($3 * fps + 0.5) }
         / crowdSound: crowd roar$/ { ev[++n] = "goal"; at[n] = int($3 * fps + 0.5) }
-        function median(from, to,   i, k, v, t) {
+        function median(from, to,   i, j, k, v, t) {
             k = 0; for (i = from; i <= to; i++) if (i in ms) v[++k] = ms[i]
             for (i = 2; i <= k; i++) { t = v[i]; for (j = i - 1; j >= 1 && v[j] > t; j--) v[j + 1] = v[j]; v[j + 1] = t }
             return k == 0 ? 0 : (k % 2 ? v[(k + 1) / 2] : (v[k / 2] + v[k / 2 + 1]) / 2)
         }
         function longest(from, to,   i, m) { m = 0; for (i = from; i <= to; i++) if (ms[i] > m) m = ms[i]; return m }
+        function ratio(a, b) { return b > 0 ? a / b : 0 }
         END {
             for (e = 1; e <= n; e++) {
-                base = median(at[e] - 32, at[e] - 3); top = longest(at[e] - 2, at[e] + 10)
-                printf "%s %d %.2f %.2f %.2f\n", ev[e], at[e], top, base, (base > 0 ? top / base : 0)
+                top = longest(at[e] - 2, at[e] + 10); before = median(at[e] - 32, at[e] - 3); after = median(at[e] + 11, at[e] + 40)
+                printf "%s %d %.2f %.2f %.2f %.2f %.2f\n", ev[e], at[e], top, before, ratio(top, before), after, ratio(top, after)
             }
-            fly = median(60, 590); play = median(660, 960)
-            printf "flyover %d %.2f %.2f %.2f %.2f\n", 60, fly, play, (play > 0 ? fly / play : 0), longest(60, 590)
+            top = longest(60, 590); fly = median(60, 590); play = median(660, 960)
+            printf "flyover %d %.2f %.2f %.2f %.2f %.2f\n", 60, top, fly, ratio(top, fly), play, ratio(top, play)
         }' "$frames" "$trace"
 }
 
-printf '%-14s %4s %-10s %6s %10s %10s %7s\n' stadium run event frame longest_ms median_ms ratio
+play() {
+    "${display[@]}" "$GAME" --data-dir "$1" --scene "$2" --set ComefromMenu=1 --set Modes=2 --set LevelNo1=15 \
+        --autopilot --fixed-step --seed "$seed" --quit-after "$3" --trace --frame-log "$work/frames" \
+        --log-level error "${game_args[@]}" 2>/dev/null | grep '^trace: sound' >"$work/trace" || true
+}
+
+printf '%-12s %3s %-9s %5s %8s %8s %8s %8s %8s\n' stadium run event frame longest before x_before after x_after
 for stadium in "${stadiums[@]}"; do
+    data="$work/data-$stadium"
+    mkdir -p "$data"
+    [ -n "${FRESH:-}" ] || play "$data" "$stadium" 12
     for ((r = 1; r <= runs; r++)); do
-        data="$work/data-$stadium-$r"
-        mkdir -p "$data"
-        "${display[@]}" "$GAME" --data-dir "$data" --scene "$stadium" --set ComefromMenu=1 --set Modes=2 --set LevelNo1=15 \
-            --autopilot --fixed-step --seed "$seed" --quit-after "$seconds" --trace --frame-log "$work/frames" \
-            --log-level error "${game_args[@]}" 2>/dev/null | grep '^trace: sound' >"$work/trace" || true
-        events "$work/frames" "$work/trace" | while read -r ev at top base ratio extra; do
-            # The fly-over's line has the intro's median frame against play's, and the intro's longest frame after.
-            printf '%-14s %4d %-10s %6s %10s %10s %7s %s\n' "$stadium" "$r" "$ev" "$at" "$top" "$base" "$ratio" "${extra:+(longest $extra ms)}"
+        if [ -n "${FRESH:-}" ]; then data="$work/data-$stadium-$r"; mkdir -p "$data"; fi
+        play "$data" "$stadium" "$seconds"
+        events "$work/frames" "$work/trace" | while read -r ev at top before xb after xa; do
+            printf '%-12s %3d %-9s %5s %8s %8s %8s %8s %8s\n' "$stadium" "$r" "$ev" "$at" "$top" "$before" "$xb" "$after" "$xa"
         done
     done
 done
