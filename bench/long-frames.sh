@@ -9,9 +9,11 @@
 # to 960. With FIELD=cpu the figures are the CPU time of all the process's threads in each frame (the software
 # renderer's included), which moves less with the machine's load than wall time.
 #
-# The runs of a stadium share one data folder, after one unmeasured run that writes the runtime's startup profile,
-# as a player's second launch has it: without it the code of play is compiled at the kick-off, ~10 ms in one frame
-# (FRESH=1 measures that: a new folder for each run).
+# A stadium started with --scene is built at once, without the load that compiles its code ahead on a worker as
+# the way through the menu does; so the runs of a stadium share one data folder, after one unmeasured run that
+# writes the runtime's startup profile, and the next runs compile that code on other cores at launch. Without either
+# the code of play (the computer driver above all) is compiled at the kick-off, ~10 ms in one frame (FRESH=1
+# measures that: a new folder for each run).
 #
 # Usage: bench/long-frames.sh [STADIUM ...]   (default StadiumOne). RUNS (default 3), SEED (default 1),
 # RUN_SECONDS (default 28: the intro, kick-off and the first goal with seed 1), GAME (default the Release build
