@@ -43,6 +43,13 @@ public sealed class Level_Handler : Behaviour
 
     protected override void Start() => UI_Manager.instance?.Modes[_mode]?.SetActive(true);
 
+    // A menu, or the next stadium's scripts before its own handler wakes, must not find this ended one; a stadium
+    // built in the background may already have put its own here.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     private void CreateAt(Template car, GameObject? marker)
     {
         var at = marker?.transform;

@@ -78,6 +78,13 @@ public sealed partial class UI_Manager : Behaviour
         Mode = Scene.GetSystem<StoredMode>().Value;
     }
 
+    // A menu, or the next stadium's scripts before its own manager wakes, must not find this ended one; a stadium
+    // built in the background may already have put its own here.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>
     /// The <typeparamref name="T"/> of <paramref name="owner"/>, found again only when the object changed or had none:
     /// a component stays on its object once added, so a found one stays the first of its kind there.

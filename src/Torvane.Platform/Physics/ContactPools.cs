@@ -14,8 +14,8 @@ namespace Torvane.Platform.Physics;
 /// </summary>
 /// <remarks>The records are made between two bodies that exist only for this and are then taken out, which
 /// leaves the records, the table's room and the islands in the world's pools for the real pairs. Each body's own
-/// set of its contacts is private to the simulation, so it is reached by reflection, checked against the pinned
-/// version by a test; when the field is not found the sets simply grow as before.</remarks>
+/// set of its contacts is private to the simulation, so it is reached through <see cref="JitterInternals"/>, as are
+/// the other stores filled here.</remarks>
 internal static class ContactPools
 {
     /// <summary>Contact records made ahead: the ball and both cars touch a few dozen pieces at most at once, and
@@ -29,36 +29,29 @@ internal static class ContactPools
     /// <summary>Room in a still body's set: a wall or a goal post touched by the ball and both cars at once.</summary>
     public const int StillBodyContacts = 6;
 
-    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+    private static readonly FieldInfo ContactsField = JitterInternals.Field(typeof(RigidBody), "InternalContacts", typeof(HashSet<Arbiter>));
 
-    private static readonly FieldInfo? ContactsField = typeof(RigidBody).GetField("InternalContacts", Members);
+    private static readonly FieldInfo ConnectionsField = JitterInternals.Field(typeof(RigidBody), "InternalConnections", typeof(List<RigidBody>));
 
-    private static readonly FieldInfo? ConnectionsField = typeof(RigidBody).GetField("InternalConnections", Members);
-
-    private static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", Members);
+    private static readonly FieldInfo IslandBodiesField = JitterInternals.Field(typeof(Island), "InternalBodies", typeof(HashSet<RigidBody>));
 
     /// <summary>Gives a body's set of contacts room for <paramref name="contacts"/>, so its first touches do not
     /// grow it.</summary>
     public static void Reserve(RigidBody body, int contacts)
     {
-        if (ContactsField?.GetValue(body) is HashSet<Arbiter> set) set.EnsureCapacity(contacts);
+        if (ContactsField.GetValue(body) is HashSet<Arbiter> set) set.EnsureCapacity(contacts);
     }
 
     /// <summary>Gives a moving body room to touch the others: its list of the bodies it touches, and its island's
     /// set of bodies, which takes in the others' when they meet.</summary>
     public static void ReserveMeetings(RigidBody body)
     {
-        if (ConnectionsField?.GetValue(body) is List<RigidBody> touching) touching.EnsureCapacity(ChainBodies);
-        if (IslandBodiesField?.GetValue(body.Island) is HashSet<RigidBody> island) island.EnsureCapacity(ChainBodies);
+        if (ConnectionsField.GetValue(body) is List<RigidBody> touching) touching.EnsureCapacity(ChainBodies);
+        if (IslandBodiesField.GetValue(body.Island) is HashSet<RigidBody> island) island.EnsureCapacity(ChainBodies);
     }
 
-    /// <summary>Whether every private store this fills is where the pinned version of the simulation keeps it.</summary>
-    internal static bool ReachesAll =>
-        ContactsField is not null && ConnectionsField is not null && IslandBodiesField is not null && SleepingIslandsField is not null &&
-        Array.TrueForAll(DeferredFields, f => f is not null) && PairShardsField is not null;
-
-    /// <summary>The room a body's set of contacts has now; 0 when the set cannot be reached.</summary>
-    public static int Room(RigidBody body) => ContactsField?.GetValue(body) is HashSet<Arbiter> set ? set.EnsureCapacity(0) : 0;
+    /// <summary>The room a body's set of contacts has now.</summary>
+    public static int Room(RigidBody body) => ContactsField.GetValue(body) is HashSet<Arbiter> set ? set.EnsureCapacity(0) : 0;
 
     public static void Fill(World world)
     {
@@ -83,9 +76,9 @@ internal static class ContactPools
             if (world.GetArbiter(Key(i), Key(i) - 1, out var arbiter)) world.Remove(arbiter);
         }
         foreach (var body in bodies) world.Remove(body);
-        Presize(SleepingIslandsField?.GetValue(world), SleepingIslands);
-        foreach (var field in DeferredFields) Presize(ThreadValue(field?.GetValue(world)), DeferredEntries);
-        if (PairShardsField?.GetValue(PairTableField?.GetValue(world)) is Array shards)
+        Presize(SleepingIslandsField.GetValue(world), SleepingIslands);
+        foreach (var field in DeferredFields) Presize(ThreadValue(field.GetValue(world)), DeferredEntries);
+        if (PairShardsField.GetValue(PairTableField.GetValue(world)) is Array shards)
         {
             foreach (var shard in shards) Presize(shard, PairsPerShard);
         }
@@ -98,18 +91,18 @@ internal static class ContactPools
     /// run to run. A quarter of all the pairs made ahead in each part: every pair at once may share a few.</summary>
     private const int PairsPerShard = Pairs / 4;
 
-    private static readonly FieldInfo? PairTableField = typeof(World).GetField("arbiters", Members);
+    private static readonly FieldInfo PairTableField = JitterInternals.Field(typeof(World), "arbiters");
 
-    private static readonly FieldInfo? PairShardsField = PairTableField?.FieldType.GetField("dictionaries", Members);
+    private static readonly FieldInfo PairShardsField = JitterInternals.Field(PairTableField.FieldType, "dictionaries");
 
     /// <summary>Room in each of the world's queues of contacts and constraints set aside within a step.</summary>
     private const int DeferredEntries = 64;
 
-    private static readonly FieldInfo?[] DeferredFields =
+    private static readonly FieldInfo[] DeferredFields =
     [
-        typeof(World).GetField("deferredContacts", Members),
-        typeof(World).GetField("deferredConstraints", Members),
-        typeof(World).GetField("deferredSmallConstraints", Members),
+        JitterInternals.Field(typeof(World), "deferredContacts"),
+        JitterInternals.Field(typeof(World), "deferredConstraints"),
+        JitterInternals.Field(typeof(World), "deferredSmallConstraints"),
     ];
 
     /// <summary>This thread's value of a per-thread store, made now if it was not yet.</summary>
@@ -118,7 +111,7 @@ internal static class ContactPools
     /// <summary>Islands that may fall asleep in one step.</summary>
     private const int SleepingIslands = 64;
 
-    private static readonly FieldInfo? SleepingIslandsField = typeof(World).GetField("inactivateIslands", Members);
+    private static readonly FieldInfo SleepingIslandsField = JitterInternals.Field(typeof(World), "inactivateIslands");
 
     /// <summary>Calls a collection's own <c>EnsureCapacity</c>, whatever its element type.</summary>
     private static void Presize(object? collection, int capacity) =>

@@ -13,6 +13,9 @@ namespace Torvane.Platform.Physics;
 /// simulated, the results are written to the transforms, and then contact-begin and trigger exit and enter calls
 /// are delivered. While the time scale is 0 the host runs no physics step at all.
 /// Queries see bodies as of the last step; colliders that joined since are built for them first.
+/// Once its scene has ended the world it borrowed belongs to the next scene: everything here reaches it through
+/// <see cref="Simulation"/> alone, so an ended scene's queries find nothing, its adds and removes do nothing, and
+/// reading or changing its gravity or layers throws.
 /// </remarks>
 public sealed class PhysicsWorld : SceneSystem
 {
@@ -22,14 +25,6 @@ public sealed class PhysicsWorld : SceneSystem
 
     private PhysicsWorldPool? _pool;
     private PhysicsSimulation? _simulation;
-    private World _world = null!;
-    private LayerMatrix _layers = null!;
-    private ContactTracker _contacts = null!;
-    private TriggerTracker _triggers = null!;
-    private BodyRegistry _registry = null!;
-    private PhysicsQueries _queries = null!;
-    private StepPlanner _planner = null!;
-    private ImpactSweeper _sweeper = null!;
 
     /// <summary>Borrows the run's emptied world, or a new one when none is waiting, and makes the stepping thread's
     /// scratch of the simulation before play.</summary>
@@ -40,35 +35,28 @@ public sealed class PhysicsWorld : SceneSystem
         var simulation = _pool.Take();
         simulation.ShapeErrors = ReportShapeError;
         _simulation = simulation;
-        _world = simulation.World;
-        _layers = simulation.Layers;
-        _contacts = simulation.Contacts;
-        _triggers = simulation.Triggers;
-        _registry = simulation.Registry;
-        _queries = simulation.Queries;
-        _planner = simulation.Planner;
-        _sweeper = simulation.Sweeper;
     }
 
     /// <summary>Acceleration of every body with gravity on; (0, −9.81, 0) at first.</summary>
     public Vector3 gravity
     {
-        get => _world.Gravity;
-        set => _world.Gravity = value;
+        get => Live.World.Gravity;
+        set => Live.World.Gravity = value;
     }
 
-    /// <summary>Simulation bodies: one per rigid body and one per static collider.</summary>
+    /// <summary>Simulation bodies: one per rigid body and one per static collider; none once the scene has ended.</summary>
     public int BodyCount
     {
         get
         {
-            _registry.Prepare();
-            return _registry.Bodies.Count;
+            if (_simulation is not { } simulation) return 0;
+            simulation.Registry.Prepare();
+            return simulation.Registry.Bodies.Count;
         }
     }
 
     /// <summary>Slots of the broad phase's pair table.</summary>
-    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
+    internal int PairTableSlots => Live.World.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>The world borrowed from the run's pool; none once the scene has ended.</summary>
     internal PhysicsSimulation? Simulation => _simulation;
@@ -78,9 +66,9 @@ public sealed class PhysicsWorld : SceneSystem
 
     /// <summary>Makes objects on layers <paramref name="a"/> and <paramref name="b"/> pass through each other and
     /// ignore each other's triggers, or collide again.</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => _layers.Set(Layer(a, nameof(a)), Layer(b, nameof(b)), !ignore);
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Live.Layers.Set(Layer(a, nameof(a)), Layer(b, nameof(b)), !ignore);
 
-    public bool GetIgnoreLayerCollision(int a, int b) => !_layers.Collide(Layer(a, nameof(a)), Layer(b, nameof(b)));
+    public bool GetIgnoreLayerCollision(int a, int b) => !Live.Layers.Collide(Layer(a, nameof(a)), Layer(b, nameof(b)));
 
     /// <summary>Casts a ray and returns the nearest collider hit within <paramref name="maxDistance"/>.</summary>
     /// <param name="layerMask">Bit n set: colliders on layer n can be hit.</param>
@@ -89,19 +77,25 @@ public sealed class PhysicsWorld : SceneSystem
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = ~0, Rigidbody? ignore = null, QueryTriggerInteraction triggers = QueryTriggerInteraction.Ignore)
     {
-        _registry.Prepare();
-        return _queries.Raycast(origin, direction, maxDistance, layerMask, ignore, triggers, out hit);
+        if (_simulation is not { } simulation)
+        {
+            hit = default;
+            return false;
+        }
+        simulation.Registry.Prepare();
+        return simulation.Queries.Raycast(origin, direction, maxDistance, layerMask, ignore, triggers, out hit);
     }
 
     /// <summary>Until <see cref="EndRegionRays"/>, ray casts that stay between <paramref name="min"/> and
     /// <paramref name="max"/> walk the broad phase once between them; nothing may move in the meantime.</summary>
     internal void BeginRegionRays(Vector3 min, Vector3 max)
     {
-        _registry.Prepare();
-        _queries.BeginRegion(new Jitter2.LinearMath.JBoundingBox(min, max));
+        if (_simulation is not { } simulation) return;
+        simulation.Registry.Prepare();
+        simulation.Queries.BeginRegion(new Jitter2.LinearMath.JBoundingBox(min, max));
     }
 
-    internal void EndRegionRays() => _queries.EndRegion();
+    internal void EndRegionRays() => _simulation?.Queries.EndRegion();
 
     /// <summary>Adds to <paramref name="results"/> every collider that overlaps the sphere, once each, and returns
     /// how many were added. Trigger colliders are left out unless asked for.</summary>
@@ -110,19 +104,21 @@ public sealed class PhysicsWorld : SceneSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         Checks.FiniteNonNegative(radius, nameof(radius));
-        _registry.Prepare();
-        return _queries.OverlapSphere(center, radius, results, layerMask, triggers);
+        if (_simulation is not { } simulation) return 0;
+        simulation.Registry.Prepare();
+        return simulation.Queries.OverlapSphere(center, radius, results, layerMask, triggers);
     }
 
     protected internal override void FixedStep(float stepSeconds)
     {
-        if (_simulation is null) return;
-        _registry.PullTransforms();
-        _planner.Prepare(_registry.Bodies, stepSeconds);
-        Simulate(stepSeconds);
-        _planner.Finish(_registry.Bodies);
-        _triggers.Detect(_registry.Colliders, _registry.Bodies);
-        Deliver();
+        if (_simulation is not { } simulation) return;
+        var registry = simulation.Registry;
+        registry.PullTransforms();
+        simulation.Planner.Prepare(registry.Bodies, stepSeconds);
+        Simulate(simulation, stepSeconds);
+        simulation.Planner.Finish(registry.Bodies);
+        simulation.Triggers.Detect(registry.Colliders, registry.Bodies);
+        Deliver(simulation);
     }
 
     /// <summary>Gives the world back emptied: its bodies go all at once, without leaving one by one.</summary>
@@ -134,9 +130,12 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     /// <summary>Steps the world through <paramref name="stepSeconds"/>, stopping early at each deep impact.</summary>
-    private void Simulate(float stepSeconds)
+    private void Simulate(PhysicsSimulation simulation, float stepSeconds)
     {
-        var bodies = _registry.Bodies;
+        var bodies = simulation.Registry.Bodies;
+        var sweeper = simulation.Sweeper;
+        var planner = simulation.Planner;
+        var world = simulation.World;
         var remaining = stepSeconds;
         var shortest = stepSeconds / 64f;
         var passes = 0;
@@ -144,46 +143,48 @@ public sealed class PhysicsWorld : SceneSystem
         {
             passes++;
             var pass = remaining;
-            if (passes < MaxCollisionPasses && _sweeper.FirstImpact(bodies, remaining, out var impact))
+            if (passes < MaxCollisionPasses && sweeper.FirstImpact(bodies, remaining, out var impact))
                 pass = MathF.Max(impact, MathF.Min(shortest, remaining));
             if (remaining - pass < shortest) pass = remaining;
-            _planner.SetDamping(bodies, pass);
-            _world.Step(pass, multiThread: false);
-            _contacts.Advance(pass);
+            planner.SetDamping(bodies, pass);
+            world.Step(pass, multiThread: false);
+            simulation.Contacts.Advance(pass);
             remaining -= pass;
         }
         LastStepPasses = passes;
     }
 
-    internal void Add(Rigidbody body) => _registry.Add(body);
+    internal void Add(Rigidbody body) => _simulation?.Registry.Add(body);
 
-    internal void Add(Collider collider) => _registry.Add(collider);
+    internal void Add(Collider collider) => _simulation?.Registry.Add(collider);
 
+    // While the scene is being unloaded its world is emptied as a whole, so nothing is taken out piece by piece.
     internal void Remove(Rigidbody body)
     {
-        if (!Ending) _registry.Remove(body);
+        if (!Scene.Lifecycle.IsEnded) _simulation?.Registry.Remove(body);
     }
 
     internal void Remove(Collider collider)
     {
-        if (!Ending) _registry.Remove(collider);
+        if (!Scene.Lifecycle.IsEnded) _simulation?.Registry.Remove(collider);
     }
 
-    internal void ShapeChanged(Collider collider) => _registry.ShapeChanged(collider.Body);
+    internal void ShapeChanged(Collider collider) => _simulation?.Registry.ShapeChanged(collider.Body);
 
-    internal void ShapeChanged(Rigidbody body) => _registry.ShapeChanged(body.Body);
+    internal void ShapeChanged(Rigidbody body) => _simulation?.Registry.ShapeChanged(body.Body);
 
-    internal void Prepare() => _registry.Prepare();
+    internal void Prepare() => _simulation?.Registry.Prepare();
 
-    /// <summary>The scene is being unloaded: its world is emptied as a whole, so nothing is taken out piece by piece.</summary>
-    private bool Ending => Scene.Lifecycle.IsEnded || _simulation is null;
+    /// <summary>The borrowed world, for what only a playing scene may change.</summary>
+    private PhysicsSimulation Live => _simulation
+        ?? throw new InvalidOperationException($"the physics world of scene '{Scene.name}' has ended with its scene; its world now serves another");
 
-    private void Deliver()
+    private void Deliver(PhysicsSimulation simulation)
     {
         var host = Scene.Host;
-        var began = _contacts.Began;
-        var exited = _triggers.Exited;
-        var entered = _triggers.Entered;
+        var began = simulation.Contacts.Began;
+        var exited = simulation.Triggers.Exited;
+        var entered = simulation.Triggers.Entered;
         try
         {
             for (var i = 0; i < began.Count; i++)

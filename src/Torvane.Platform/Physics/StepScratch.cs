@@ -12,8 +12,8 @@ namespace Torvane.Platform.Physics;
 /// that split an island when bodies part, which otherwise grow on the frame a larger island first splits.
 /// </summary>
 /// <remarks>Each thread has its own, so this runs for every scene, on its thread; once made, they are kept and
-/// this allocates nothing. The island scratch is private to the simulation, so it is reached by reflection,
-/// checked against the pinned version by a test; when it is not found it simply grows as before.</remarks>
+/// this allocates nothing. The island scratch is private to the simulation, so it is reached through
+/// <see cref="JitterInternals"/>.</remarks>
 internal static class StepScratch
 {
     /// <summary>Bodies one island split may visit: the ball, the cars and every loose prop touching them.</summary>
@@ -21,10 +21,7 @@ internal static class StepScratch
 
     private static readonly BoxShape Probe = new(1f);
 
-    private static readonly PropertyInfo?[] IslandScratch = IslandProperties();
-
-    /// <summary>Whether every store this makes is where the pinned version of the simulation keeps it.</summary>
-    internal static bool ReachesAll => Array.TrueForAll(IslandScratch, p => p is not null);
+    private static readonly PropertyInfo[] IslandScratch = IslandProperties();
 
     public static void Prepare()
     {
@@ -34,7 +31,7 @@ internal static class StepScratch
         NarrowPhase.MprEpa(Probe, Probe, JQuaternion.Identity, turned, JVector.Zero, apart, out _, out _, out _, out _);
         foreach (var property in IslandScratch)
         {
-            switch (property?.GetValue(null))
+            switch (property.GetValue(null))
             {
                 case Queue<RigidBody> queue: queue.EnsureCapacity(IslandBodies); break;
                 case List<RigidBody> list: list.EnsureCapacity(IslandBodies); break;
@@ -42,16 +39,15 @@ internal static class StepScratch
         }
     }
 
-    private static PropertyInfo?[] IslandProperties()
+    private static PropertyInfo[] IslandProperties()
     {
-        var helper = typeof(NarrowPhase).Assembly.GetType("Jitter2.Collision.IslandHelper");
-        const BindingFlags members = BindingFlags.Static | BindingFlags.NonPublic;
+        var helper = JitterInternals.Type("Jitter2.Collision.IslandHelper");
         return
         [
-            helper?.GetProperty("LeftSearchQueue", members),
-            helper?.GetProperty("RightSearchQueue", members),
-            helper?.GetProperty("VisitedBodiesLeft", members),
-            helper?.GetProperty("VisitedBodiesRight", members),
+            JitterInternals.StaticProperty(helper, "LeftSearchQueue"),
+            JitterInternals.StaticProperty(helper, "RightSearchQueue"),
+            JitterInternals.StaticProperty(helper, "VisitedBodiesLeft"),
+            JitterInternals.StaticProperty(helper, "VisitedBodiesRight"),
         ];
     }
 }

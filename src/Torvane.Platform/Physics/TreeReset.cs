@@ -1,4 +1,3 @@
-using System.Reflection;
 using Jitter2.Collision;
 
 namespace Torvane.Platform.Physics;
@@ -8,21 +7,14 @@ namespace Torvane.Platform.Physics;
 /// boxes shape the tree, and the tree the order in which queries and triggers meet shapes, so an emptied world
 /// must draw the same numbers a new one does.
 /// </summary>
-/// <remarks>The generator is private to the simulation, so it is reached by reflection, checked against the pinned
-/// version by a test; a new tree's generator starts from this seed.</remarks>
+/// <remarks>The generator is private to the simulation, so it is reached through <see cref="JitterInternals"/>; a
+/// new tree's generator starts from this seed.</remarks>
 internal static class TreeReset
 {
     /// <summary>The seed the pinned version gives every new tree.</summary>
     private const int Seed = 1234;
 
-    private static readonly FieldInfo? RandomField =
-        typeof(DynamicTree).GetField("random", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly System.Reflection.FieldInfo RandomField = JitterInternals.Field(typeof(DynamicTree), "random", typeof(Random));
 
-    /// <summary>Whether the generator is where the pinned version keeps it.</summary>
-    internal static bool Reaches => RandomField?.FieldType == typeof(Random);
-
-    public static void Restart(DynamicTree tree)
-    {
-        if (Reaches) RandomField!.SetValue(tree, new Random(Seed));
-    }
+    public static void Restart(DynamicTree tree) => RandomField.SetValue(tree, new Random(Seed));
 }

@@ -8,7 +8,9 @@ namespace Torvane.Bench;
 /// <remarks>The first frames warm caches and compile code on first use; the figures cover the frames after at
 /// least <see cref="WarmUpFrames"/> frames and <see cref="WarmUpSeconds"/> of loop time. Samples go into arrays
 /// made up front, so measuring allocates nothing itself. The launch is timed from the process's start, as the
-/// operating system tells it, to the end of the first frame shown, so the runtime's own start-up counts.</remarks>
+/// operating system tells it, to the end of the first frame shown, so the runtime's own start-up counts. The
+/// processor time per frame is the whole process's, a software renderer's threads included: on a shared machine
+/// it moves less with the load than the frame's length does.</remarks>
 public sealed class FrameBenchmark
 {
     public const int WarmUpFrames = 120;
@@ -31,6 +33,8 @@ public sealed class FrameBenchmark
     private long _steadyStart;
     private long _allocAtSteadyStart;
     private long _allocAtLastStart;
+    private TimeSpan _cpuAtSteadyStart;
+    private TimeSpan _cpuAtLastStart;
     private double _loopSeconds;
     private double _longestMs;
     private long _mostAllocated;
@@ -68,10 +72,15 @@ public sealed class FrameBenchmark
             {
                 _steadyFrom = _begun;
                 _allocAtSteadyStart = GC.GetAllocatedBytesForCurrentThread();
+                _cpuAtSteadyStart = Environment.CpuUsage.TotalTime;
                 _steadyStart = now;
             }
         }
-        else _loopSeconds += frameSeconds;
+        else
+        {
+            _loopSeconds += frameSeconds;
+            _cpuAtLastStart = Environment.CpuUsage.TotalTime;
+        }
         _allocAtLastStart = GC.GetAllocatedBytesForCurrentThread();
         _frameStart = now;
         _begun++;
@@ -110,6 +119,7 @@ public sealed class FrameBenchmark
             ("alloc_bytes_per_frame", steadyFrames > 0 ? (_allocAtLastStart - _allocAtSteadyStart) / (double)steadyFrames : 0),
             ("alloc_bytes_max_frame", _mostAllocated),
             ("realtime_factor", wallSeconds > 0 ? _loopSeconds / wallSeconds : 0),
+            ("cpu_ms_per_frame", steadyFrames > 0 ? (_cpuAtLastStart - _cpuAtSteadyStart).TotalMilliseconds / steadyFrames : 0),
         };
         return "{" + string.Join(",", fields.Select(f => $"\"{f.Name}\":{Math.Round(f.Value, 3).ToString(CultureInfo.InvariantCulture)}")) + "}";
     }

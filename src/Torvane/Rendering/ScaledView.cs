@@ -37,6 +37,9 @@ internal sealed class ScaledView : IDisposable
         Release();
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // Stretched with a bilinear filter, a picture that wraps would tint the window's outermost pixels with the
+        // opposite edge's (the sky's top row with the grass).
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         return (w, h);
     }
 

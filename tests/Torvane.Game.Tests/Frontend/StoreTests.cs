@@ -242,7 +242,10 @@ public sealed class StoreTests
     [InlineData(true, null)]
     public void The_rewarded_video_guard_says_so_offline_and_nothing_online(bool online, string? notice)
     {
-        using var menu = OpenStore(new MenuHost(online, Returning()));
+        using var host = new MenuHost(online, Returning());
+        // Online, the control also plays the rewarded ad, and one not loaded yet says so in a notice of its own.
+        host.AwaitAdAnswers();
+        using var menu = OpenStore(host);
         menu.Click(nameof(Menu_Manager.ShowRewardedVideo));
         Assert.Equal(notice, menu.Host.Toasts.Current);
     }

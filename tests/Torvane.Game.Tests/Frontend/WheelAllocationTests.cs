@@ -14,6 +14,8 @@ public sealed class WheelAllocationTests
         // No ads: a banner arriving in the measured frames makes its strip, which is the ads' allocation, not the wheels'.
         using var rig = new WheelRig(settings: ["ads.fill=0"]);
         var host = rig.Menu.Host;
+        // Each "no fill" still comes back and is logged, which allocates: all are in before anything is measured.
+        rig.Menu.AwaitAdAnswers();
         rig.Menu.Click(nameof(SpinWheelCodingOwn.StartRandomSpin));
         host.StepFrames(10);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -28,5 +30,6 @@ public sealed class WheelAllocationTests
         host.StepFrames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Menu.Find(nameof(SpinWheel)).GetComponent<SpinWheel>()!.spinning);
+        Assert.Equal(MenuHost.AdLoads, rig.Menu.AdAnswers);
     }
 }

@@ -27,6 +27,8 @@ public class RivalBoostStepTests
     [InlineData(true, 0f, 0f, 50f, 3.5f, false, 52f, 3.6f)]
     [InlineData(true, 0f, 0f, 50f, NosBoost.RefillPause, false, 50f, 3.1f)]
     [InlineData(true, 0f, 0f, NosBoost.FullAmount, 5f, false, NosBoost.FullAmount, 5.1f)]
+    // The last refill step may pass full: it is not clamped, and seeded matches and their replays play it so.
+    [InlineData(true, 0f, 0f, 99f, 5f, false, 101f, 5.1f)]
     // A car with boost switched off keeps what it has.
     [InlineData(false, 2f, 1f, 50f, 1f, false, 50f, 1f)]
     [InlineData(false, 0f, 0f, 50f, 5f, false, 50f, 5f)]

@@ -98,6 +98,32 @@ public sealed class MenuHost : IDisposable
         Host.Step();
     }
 
+    /// <summary>The menu's banner, interstitial, rewarded ad and rewarded video.</summary>
+    public const int AdLoads = 4;
+
+    /// <summary>The menu's ad loads answered so far, filled or not.</summary>
+    public int AdAnswers
+    {
+        get
+        {
+            var count = 0;
+            foreach (var line in Log.TextsAt(Torvane.Platform.Logging.LogLevel.Info))
+            {
+                if (line.Contains("Loaded event received", StringComparison.Ordinal) ||
+                    line.Contains("FailedToLoad event received", StringComparison.Ordinal) ||
+                    line.Contains("FailedToReceiveAd event received", StringComparison.Ordinal)) count++;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Steps until every ad load of the menu is answered. The answers come from the networks' own threads and are
+    /// taken on a later frame, so how many frames after the menu's start they land depends on how busy the machine
+    /// is: a test that measures frames, or presses a control that wants a loaded ad, waits for them first.
+    /// </summary>
+    public void AwaitAdAnswers() => AdHosts.StepUntil(Host, () => AdAnswers >= AdLoads, "the menu's ad loads to be answered");
+
     public void Dispose()
     {
         Host.Dispose();

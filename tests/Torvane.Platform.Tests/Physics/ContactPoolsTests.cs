@@ -10,7 +10,6 @@ public class ContactPoolsTests
     [Fact]
     public void The_simulation_keeps_its_stores_where_the_pools_fill_them()
     {
-        Assert.True(ContactPools.ReachesAll);
         Rigidbody? ball = null;
         using var host = PhysicsHost.Create(scene =>
         {
@@ -19,6 +18,16 @@ public class ContactPoolsTests
         });
         host.World().Prepare();
         Assert.True(ContactPools.Room(ball!.Body!.Jitter) >= ContactPools.MovingBodyContacts);
+    }
+
+    [Fact]
+    public void A_filled_world_keeps_none_of_the_bodies_it_was_filled_with()
+    {
+        using var simulation = new PhysicsSimulation();
+        using var plain = new Jitter2.World();
+        Assert.Equal(plain.RigidBodies.Count, simulation.World.RigidBodies.Count);
+        Assert.Equal(plain.Islands.Count, simulation.World.Islands.Count);
+        Assert.Equal(0, simulation.World.DynamicTree.HashSetInfo.Count);
     }
 
     /// <summary>Balls that fall onto the floor, a wall and one another for the first time in a new world.</summary>
@@ -34,20 +43,13 @@ public class ContactPoolsTests
     {
         // A first world runs the code once, so that the runtime's one-off work of its first run is done.
         using (var warm = Pile()) warm.StepFrames(180);
-        // The runtime's own tier-up can still leave one small block on the stepping thread, at a moment that moves
-        // with the machine's load; a pool that is not filled ahead allocates in every new world, so a fresh world
-        // is tried a few times and one must step clean.
-        var fewest = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && fewest > 0; attempt++)
-        {
-            using var host = Pile();
-            host.Step();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.StepFrames(180);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.True(host.World().BodyCount >= 6);
-        }
-        Assert.Equal(0, fewest);
+        using var host = Pile();
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(180);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.World().BodyCount >= 6);
+        Assert.Equal(0, bytes);
     }
 
     /// <summary>As many pairs at once as the pools are filled for, in a new world, with keys of their own: the

@@ -199,6 +199,27 @@ public class RegionRayTests
         Assert.False(decided);
     }
 
+    [Fact]
+    public void A_region_begun_after_a_collider_joined_sees_it()
+    {
+        using var host = PhysicsHost.Create(scene =>
+        {
+            scene.Floor();
+            scene.StaticBox(new Vector3(3f, 0.5f, 0f), Vector3.One);
+        });
+        host.Simulate(0.05f);
+        var late = host.ActiveScene.StaticBox(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var world = host.World();
+
+        world.BeginRegionRays(new Vector3(-2f, -1f, -2f), new Vector3(2f, 2f, 2f));
+        var found = world.Raycast(new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, out var hit, 2f);
+        world.EndRegionRays();
+
+        Assert.True(found);
+        Assert.Same(late, hit.Collider);
+        Assert.Equal(0.5f, hit.Distance, 4);
+    }
+
     /// <summary>The region decides every ray it holds here, and its answer is the walk's to the bit.</summary>
     private static void AssertAnswersAsTheWalk(DynamicTree tree, RegionRays region, JVector from, JVector along, float reach, bool inside)
     {

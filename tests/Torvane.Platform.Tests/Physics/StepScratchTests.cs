@@ -9,9 +9,6 @@ namespace Torvane.Platform.Tests.Physics;
 [Collection(AllocationCollection.Name)]
 public class StepScratchTests
 {
-    [Fact]
-    public void The_simulation_keeps_its_island_scratch_where_it_is_made_ahead() => Assert.True(StepScratch.ReachesAll);
-
     /// <summary>Two crates resting apart; then one is put well inside the other, turned, and the two are pushed apart.</summary>
     private static long FirstDeepOverlap()
     {

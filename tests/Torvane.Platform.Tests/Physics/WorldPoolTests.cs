@@ -159,9 +159,6 @@ public class WorldPoolTests
         Assert.Equal(0, host.GetService<PhysicsWorldPool>().Idle);
     }
 
-    [Fact]
-    public void The_simulation_keeps_its_broad_phase_generator_where_the_reset_finds_it() => Assert.True(TreeReset.Reaches);
-
     private static GameHost TestHostsWithPool(PhysicsWorldPool pool)
     {
         var catalog = new SceneCatalog();

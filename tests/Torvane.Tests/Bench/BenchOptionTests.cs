@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Torvane.Bench;
 using Torvane.Tests.Support;
 using Torvane.TestSupport;
 
@@ -19,7 +20,7 @@ public class BenchOptionTests : IDisposable
         var lifetime = started.Elapsed.TotalSeconds;
         Assert.True(result.ExitCode == 0, result.Errors);
         var bench = JsonDocument.Parse(result.LineStartingWith("bench: ")).RootElement;
-        foreach (var field in new[] { "frames", "launch_s", "fps_median", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "alloc_bytes_max_frame", "realtime_factor" })
+        foreach (var field in new[] { "frames", "launch_s", "fps_median", "frame_ms_p50", "frame_ms_p99", "frame_ms_max", "update_ms_p50", "render_ms_p50", "alloc_bytes_per_frame", "alloc_bytes_max_frame", "realtime_factor", "cpu_ms_per_frame" })
         {
             Assert.True(bench.TryGetProperty(field, out _), $"bench line lacks {field}: {bench}");
         }
@@ -32,6 +33,11 @@ public class BenchOptionTests : IDisposable
         // which came before ten seconds of frames.
         var launch = bench.GetProperty("launch_s").GetDouble();
         Assert.True(launch > 0 && launch < lifetime, $"launch of {launch} s in a process that lived {lifetime} s: {bench}");
+        // Every measured frame took some processor time, and all of them together no more than every core could
+        // give over the process's life.
+        var cpu = bench.GetProperty("cpu_ms_per_frame").GetDouble();
+        var measured = 600 - 1 - FrameBenchmark.WarmUpFrames;
+        Assert.True(cpu > 0 && cpu * measured / 1000 <= lifetime * Environment.ProcessorCount, $"{cpu} ms of processor time per frame over {measured} frames in {lifetime} s: {bench}");
     }
 
     [Fact]

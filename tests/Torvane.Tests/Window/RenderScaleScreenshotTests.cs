@@ -24,6 +24,11 @@ public class RenderScaleScreenshotTests : IDisposable
             Assert.True(c.R + c.G + c.B > 150, $"the view at ({left}, {top}) is {c}");
         }
 
+        // The picture's edges are its own: the top row is the sky as in the row under it, not tinted with the grass
+        // from the picture's far edge, and the bottom row likewise.
+        Assert.True(MeanDifference(half, half, 800, 0, 1180, 1, dy: 2) < 3, "the window's top row differs from the sky under it");
+        Assert.True(MeanDifference(half, half, 0, 719, 1280, 720, dy: -2) < 3, "the window's bottom row differs from the row above it");
+
         // The interface is drawn over the stretched view at the window's own size, so its letters match pixel for pixel.
         Assert.True(MeanDifference(half, full, 520, 10, 760, 50) < 4, "the score strip differs between the two sizes");
         // The stands' seats, sharp-edged at full size, blur when drawn at half and stretched.
@@ -44,7 +49,9 @@ public class RenderScaleScreenshotTests : IDisposable
         return Picture.Load(path);
     }
 
-    private static double MeanDifference(Picture a, Picture b, int x0, int y0, int x1, int y1)
+    /// <summary>The mean colour difference over a region between <paramref name="a"/> and <paramref name="b"/> moved
+    /// down by <paramref name="dy"/> rows.</summary>
+    private static double MeanDifference(Picture a, Picture b, int x0, int y0, int x1, int y1, int dy = 0)
     {
         double sum = 0;
         for (var y = y0; y < y1; y++)
@@ -52,7 +59,7 @@ public class RenderScaleScreenshotTests : IDisposable
             for (var x = x0; x < x1; x++)
             {
                 var (ar, ag, ab) = a.Pixel(x, y);
-                var (br, bg, bb) = b.Pixel(x, y);
+                var (br, bg, bb) = b.Pixel(x, y + dy);
                 sum += Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb);
             }
         }

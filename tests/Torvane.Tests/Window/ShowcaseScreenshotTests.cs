@@ -46,8 +46,10 @@ public class ShowcaseScreenshotTests : IDisposable
         var shot = Path.Combine(_temp.Path, "clicked.png");
         var script = Path.Combine(_temp.Path, "click.txt");
         Directory.CreateDirectory(_temp.Path);
-        // The welcome notice of the first frames has gone by the click, even after a slow first frame.
-        File.WriteAllLines(script, new[] { "wait 2.6", "click PlayButton", "wait 0.6", "screenshot " + shot, "key F11", "wait 0.3", "key F11", "wait 0.3", "quit" });
+        // The welcome notice is posted in the first frame and its two seconds run from the second; the first wait
+        // lasts out that first frame, however long a busy machine takes to draw it, so the count towards the
+        // click starts no earlier than the notice's own and the notice has gone by the click.
+        File.WriteAllLines(script, new[] { "wait 0.05", "wait 2.6", "click PlayButton", "wait 0.6", "screenshot " + shot, "key F11", "wait 0.3", "key F11", "wait 0.3", "quit" });
         var result = WindowRunner.Run("--scene", "Showcase", "--script", script, "--trace", "--data-dir", _temp.Path);
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
