@@ -102,7 +102,7 @@ public static class GameLauncher
             AutopilotSkill = autopilotSkill,
             OpenAddresses = !options.NoBrowser,
         };
-        var benchmark = options.Bench ? new FrameBenchmark() : null;
+        var benchmark = options.Bench || options.FrameLog is not null ? new FrameBenchmark() : null;
         AudioRecorder? soundRecorder = null;
         if (options.AudioOut is not null || options.AudioStems is not null)
         {
@@ -194,7 +194,8 @@ public static class GameLauncher
             capture.RequestScreenshot(shot);
             devices.Present(host);
         }
-        if (benchmark is not null) Console.Out.WriteLine("bench: " + benchmark.ToJson());
+        if (options.Bench) Console.Out.WriteLine("bench: " + benchmark!.ToJson());
+        if (options.FrameLog is { } frameLog && !FrameLogFile.Write(benchmark!, frameLog, log)) status = StartupFailure;
         if (options.DumpPrefs) Console.Out.WriteLine("prefs: " + PreferenceDump.ToJson(prefs));
         return status;
     }

@@ -20,6 +20,14 @@ public sealed class FrameBenchmark
     private readonly double[] _frameMs = new double[Capacity];
     private readonly double[] _updateMs = new double[Capacity];
     private readonly double[] _renderMs = new double[Capacity];
+    // Every frame from the first, warm-up included, for the frame log: long frames come at events (the intro's
+    // end, a goal), and which frame it was matters there more than a percentile.
+    private readonly double[] _everyFrameMs = new double[Capacity];
+    private readonly double[] _everyRenderMs = new double[Capacity];
+    // The CPU time of all the process's threads in each frame, the software renderer's included: on a shared
+    // machine it moves far less with the load than the frame's wall time does.
+    private readonly double[] _everyCpuMs = new double[Capacity];
+    private TimeSpan _cpuAtFrameStart;
     private long _frameStart;
     private long _presentStart;
     private long _steadyStart;
@@ -42,6 +50,13 @@ public sealed class FrameBenchmark
     {
         var now = Stopwatch.GetTimestamp();
         var ended = _begun - 1;
+        var cpu = Environment.CpuUsage.TotalTime;
+        if (ended >= 0 && ended < Capacity)
+        {
+            _everyFrameMs[ended] = Milliseconds(_frameStart, now);
+            _everyCpuMs[ended] = (cpu - _cpuAtFrameStart).TotalMilliseconds;
+        }
+        _cpuAtFrameStart = cpu;
         if (_steadyFrom >= 0 && ended >= _steadyFrom && ended - _steadyFrom < Capacity)
         {
             var ms = Milliseconds(_frameStart, now);
@@ -78,6 +93,7 @@ public sealed class FrameBenchmark
         var now = Stopwatch.GetTimestamp();
         var current = _begun - 1;
         if (current == 0) _launchSeconds = SinceProcessStart();
+        if (current < Capacity) _everyRenderMs[current] = Milliseconds(_presentStart, now);
         if (_steadyFrom < 0 || current - _steadyFrom >= Capacity) return;
         _updateMs[current - _steadyFrom] = Milliseconds(_frameStart, _presentStart);
         _renderMs[current - _steadyFrom] = Milliseconds(_presentStart, now);
@@ -106,6 +122,19 @@ public sealed class FrameBenchmark
             ("cpu_ms_per_frame", steadyFrames > 0 ? (_cpuAtLastStart - _cpuAtSteadyStart).TotalMilliseconds / steadyFrames : 0),
         };
         return "{" + string.Join(",", fields.Select(f => $"\"{f.Name}\":{Math.Round(f.Value, 3).ToString(CultureInfo.InvariantCulture)}")) + "}";
+    }
+
+    /// <summary>One line per ended frame, from the first: its number, its time, the drawing part of it and the CPU
+    /// time of all threads in it, in milliseconds. With --fixed-step frame n starts at n/60 s of loop time, where the trace puts a sound started
+    /// in it.</summary>
+    public void WriteFrames(TextWriter output)
+    {
+        output.WriteLine("frame ms render_ms cpu_ms");
+        var ended = Math.Min(_begun - 1, Capacity);
+        for (var i = 0; i < ended; i++)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {_everyFrameMs[i]:F3} {_everyRenderMs[i]:F3} {_everyCpuMs[i]:F3}"));
+        }
     }
 
     private static double SinceProcessStart()

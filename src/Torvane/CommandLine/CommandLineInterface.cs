@@ -25,6 +25,7 @@ public static class CommandLineInterface
         var seed = new Option<string?>("--seed") { Description = "Seed of the shared random generator", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame before quitting (window only)", HelpName = "FILE" };
         var bench = new Option<bool>("--bench") { Description = "Print frame timing and allocation figures at exit" };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write every frame's time, from the first, to FILE at exit, one line per frame", HelpName = "FILE" };
         var trace = new Option<bool>("--trace") { Description = "Print scene activations, clicks, keys and preference writes" };
         var logLevel = new Option<string>("--log-level") { Description = "Lowest level printed: info, warning or error", HelpName = "LEVEL", DefaultValueFactory = _ => "info" };
         var dumpPrefs = new Option<bool>("--dump-prefs") { Description = "Print every stored preference at exit" };
@@ -36,7 +37,7 @@ public static class CommandLineInterface
         var replay = new Option<string?>("--replay") { Description = "Play a recorded game again, with its seed, scene, stored values and input", HelpName = "FILE" };
 
         var root = new RootCommand("Torvane: arcade car football. The game opens at the splash, which loads the main menu.");
-        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, trace, logLevel, dumpPrefs, noBrowser, audioOut, audioStems, fixedStep, record, replay })
+        foreach (var o in new Option[] { dataDir, scene, set, setting, headless, quitAfter, autopilot, script, seed, screenshot, bench, frameLog, trace, logLevel, dumpPrefs, noBrowser, audioOut, audioStems, fixedStep, record, replay })
         {
             root.Options.Add(o);
         }
@@ -58,6 +59,7 @@ public static class CommandLineInterface
                     Seed = Seed(parsed.GetValue(seed)),
                     Screenshot = parsed.GetValue(screenshot),
                     Bench = parsed.GetValue(bench),
+                    FrameLog = parsed.GetValue(frameLog),
                     Trace = parsed.GetValue(trace),
                     LogLevel = PlatformLog.ParseLevel(parsed.GetValue(logLevel)!),
                     DumpPrefs = parsed.GetValue(dumpPrefs),

@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
+    public string? FrameLog { get; init; }
     public bool Trace { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool DumpPrefs { get; init; }
