@@ -48,6 +48,11 @@ public sealed partial class Menu_Manager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Start()
     {
         GoogleAdsPlugin.Instance?.RequestAllBanner();

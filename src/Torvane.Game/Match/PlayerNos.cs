@@ -13,6 +13,11 @@ public sealed class PlayerNos : Behaviour
 
     protected override void Start() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Update()
     {
         if (nosvalue >= 5f) return;

@@ -5,7 +5,7 @@ using Torvane.Platform.Objects;
 
 namespace Torvane.Game.Tests.Match;
 
-/// <summary>The stadium's two managers are found through class-wide fields, which must not keep an ended
+/// <summary>The stadium's and the menu's managers are found through class-wide fields, which must not keep an ended
 /// stadium's managers for a menu or for the next stadium's scripts.</summary>
 [Collection(MatchCollection.Name)]
 public class ManagerInstanceTests
@@ -21,6 +21,17 @@ public class ManagerInstanceTests
         Assert.Equal(SceneNames.MainMenu, m.Host.ActiveScene.name);
         Assert.Null(Level_Handler.instance);
         Assert.Null(UI_Manager.instance);
+    }
+
+    [Fact]
+    public void A_stadium_loaded_from_the_menu_finds_no_menu_manager()
+    {
+        using var menu = new MenuHost();
+        Assert.NotNull(Menu_Manager.instance);
+        menu.Host.Scenes.LoadScene(SceneNames.StadiumOne);
+        menu.Host.Step();
+        Assert.Equal(SceneNames.StadiumOne, menu.SceneName);
+        Assert.Null(Menu_Manager.instance);
     }
 
     [Fact]

@@ -15,6 +15,17 @@ namespace Torvane.Game.Tests.Scenes;
 public sealed class StadiumRigTests
 {
     [Fact]
+    public void Boost_flames_that_are_gone_are_no_longer_found()
+    {
+        using var host = StadiumHost.Start(StadiumOne.Name, GameModes.Training);
+        host.StepFrames(2);
+        var nos = PlayerNos.instance!;
+        nos.Destroy(nos.gameObject);
+        host.Step();
+        Assert.Null(PlayerNos.instance);
+    }
+
+    [Fact]
     public void The_follow_camera_and_the_boost_flames_find_the_players_car()
     {
         using var host = StadiumHost.Start(StadiumOne.Name, GameModes.Training, car: 2);
